@@ -1,0 +1,40 @@
+using System.Numerics;
+using Engine.Scene;
+
+namespace Engine.Input;
+
+/// <summary>Keys and pointer as the game reads them; edges (down/up) are per frame.</summary>
+public static class Input
+{
+    internal static readonly RawInput Now = new(), Before = new();
+
+    public static bool GetKey(Key k) => Now.KeysDown.Contains(k);
+    public static bool GetKeyDown(Key k) => Now.KeysDown.Contains(k) && !Before.KeysDown.Contains(k);
+    public static bool GetKeyUp(Key k) => !Now.KeysDown.Contains(k) && Before.KeysDown.Contains(k);
+    public static bool AnyKeyDown => Now.KeysDown.Any(k => !Before.KeysDown.Contains(k)) || MouseButtonDown(0);
+
+    /// <summary>Pointer position in pixels, bottom-left origin.</summary>
+    public static Vector2 MousePosition => Now.Pointer;
+    public static Vector2 MouseDelta => Now.Pointer - Before.Pointer;
+    public static float MouseScroll => Now.Wheel;
+    public static bool MouseButton(int b) => Now.Buttons[b];
+    public static bool MouseButtonDown(int b) => Now.Buttons[b] && !Before.Buttons[b];
+    public static bool MouseButtonUp(int b) => !Now.Buttons[b] && Before.Buttons[b];
+    /// <summary>Characters typed this frame.</summary>
+    public static IReadOnlyList<char> InputString => Now.Typed;
+
+    /// <summary>The device back key (Escape on the desktop) went down this frame.</summary>
+    public static bool BackPressed => GetKeyDown(Key.Escape);
+
+    internal static void NextFrame(RawInput fresh)
+    {
+        Now.CopyTo(Before);
+        fresh.CopyTo(Now);
+    }
+
+    internal static void Reset()
+    {
+        new RawInput().CopyTo(Now);
+        new RawInput().CopyTo(Before);
+    }
+}

@@ -1,0 +1,20 @@
+namespace Engine.Scene;
+
+/// <summary>
+/// An engine module's per-frame work (input, physics, navigation, animation, cameras, interface events...).
+/// Systems are created on first use through <see cref="World.System{T}"/> and run in <see cref="Order"/>.
+/// Frame: EarlyUpdate, Start of new behaviours, fixed steps (FixedUpdate, then FixedStep), Update, routines,
+/// main-thread continuations, PostUpdate, LateUpdate, PostLateUpdate, Render, end-of-frame routines, destruction, EndOfFrame.
+/// </summary>
+public abstract class EngineSystem
+{
+    public virtual int Order => 0;
+    protected internal virtual void EarlyUpdate() { }
+    protected internal virtual void FixedStep() { }
+    protected internal virtual void PostUpdate() { }
+    protected internal virtual void PostLateUpdate() { }
+    protected internal virtual void Render(Rendering.RenderFrame frame) { }
+    protected internal virtual void EndOfFrame() { }
+    /// <summary>Called when the world is reset; drop static caches here.</summary>
+    protected internal virtual void OnReset() { }
+}
