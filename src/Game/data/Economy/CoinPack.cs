@@ -1,0 +1,10 @@
+namespace Economy;
+
+/// <summary>A coin pack of the shop.</summary>
+public class CoinPack
+{
+    public int gemPrice;
+    public long coinCount;
+
+    public CoinPack Copy() => new() { gemPrice = gemPrice, coinCount = coinCount };
+}
