@@ -1,3 +1,4 @@
+using Engine.Storage;
 using Glimmerdale;
 using Glimmerdale.Model;
 
@@ -7,19 +8,23 @@ namespace Game.Tests.Data;
 public sealed class ConfigTests : IDisposable
 {
     private readonly List<string> calls = new();
-    private readonly Dictionary<string, int> prefs = new();
 
     public ConfigTests()
     {
         ShippedAssets.Use(present: false);
-        ConfigOutlets.GetInt = (key, fallback) => prefs.TryGetValue(key, out var v) ? v : fallback;
-        ConfigOutlets.SetInt = (key, value) => prefs[key] = value;
+        AppPaths.UseFreshTempRoot();
+        PlayerPrefs.Reset();
         ConfigOutlets.SetConsoleEnabled = on => calls.Add("console " + on);
         ConfigOutlets.SwitchBannerOff = () => calls.Add("banner off");
         ConfigOutlets.Vibrate = ms => calls.Add("vibrate " + ms);
     }
 
-    public void Dispose() => ShippedAssets.Restore();
+    public void Dispose()
+    {
+        ShippedAssets.Restore();
+        PlayerPrefs.Reset();
+        AppPaths.Reset();
+    }
 
     [Fact]
     public void Without_the_asset_every_section_has_its_code_defaults()
@@ -105,7 +110,7 @@ public sealed class ConfigTests : IDisposable
     [InlineData(42, true)]
     public void Debug_mode_is_on_for_any_stored_value_above_0(int stored, bool expected)
     {
-        prefs["PlintharConfigs.DebugMode"] = stored;
+        PlayerPrefs.SetInt("PlintharConfigs.DebugMode", stored);
         Assert.Equal(expected, Config.DebugMode);
     }
 
@@ -116,25 +121,24 @@ public sealed class ConfigTests : IDisposable
     public void Writing_debug_mode_stores_1_or_0_switches_the_console_and_turns_the_banner_off_only_when_on()
     {
         Config.DebugMode = true;
-        Assert.Equal(1, prefs["PlintharConfigs.DebugMode"]);
+        Assert.Equal(1, PlayerPrefs.GetInt("PlintharConfigs.DebugMode", -1));
         Assert.True(Config.DebugMode);
         Assert.Equal(new[] { "console True", "banner off" }, calls);
 
         calls.Clear();
         Config.DebugMode = false;
-        Assert.Equal(0, prefs["PlintharConfigs.DebugMode"]);
+        Assert.Equal(0, PlayerPrefs.GetInt("PlintharConfigs.DebugMode", -1));
         Assert.False(Config.DebugMode);
         Assert.Equal(new[] { "console False" }, calls);
     }
 
     [Fact]
-    public void Debug_mode_is_kept_by_the_default_preference_outlet()
+    public void Debug_mode_survives_a_restart_once_the_preferences_are_saved()
     {
-        ConfigOutlets.Reset();
         Config.DebugMode = true;
+        PlayerPrefs.Save();
+        PlayerPrefs.Reload();
         Assert.True(Config.DebugMode);
-        Config.DebugMode = false;
-        Assert.False(Config.DebugMode);
     }
 
     [Theory]

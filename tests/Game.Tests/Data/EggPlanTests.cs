@@ -114,7 +114,7 @@ public sealed class EggPlanTests : EconomyTestBase
         var cases = new Random(plan.Length * 31 + plan[1]);
         for (int round = 0; round < 60; round++)
         {
-            EconomyUtils.Random = new SystemEconomyRandom(cases.Next());
+            EconomyUtils.Random = new EngineEconomyRandom(new Engine.Mathx.SeededRandom(cases.Next()));
             int prefix = cases.Next(0, plan.Length - 15);
             var player = PlayerWithPrefix(plan, prefix, cases);
             int eggCount = cases.Next(1, 16);

@@ -1,3 +1,4 @@
+using Engine.Storage;
 using Glimmerdale.Model;
 using Torvix;
 
@@ -43,10 +44,10 @@ public class Config : StaticConfig<Config>
     /// </summary>
     public static bool DebugMode
     {
-        get => ConfigOutlets.GetInt(DebugModeKey, 0) > 0;
+        get => PlayerPrefs.GetInt(DebugModeKey, 0) > 0;
         set
         {
-            ConfigOutlets.SetInt(DebugModeKey, value ? 1 : 0);
+            PlayerPrefs.SetInt(DebugModeKey, value ? 1 : 0);
             ConfigOutlets.SetConsoleEnabled(value);
             if (value) ConfigOutlets.SwitchBannerOff();
         }

@@ -5,6 +5,4 @@ public class CoinPack
 {
     public int gemPrice;
     public long coinCount;
-
-    public CoinPack Copy() => new() { gemPrice = gemPrice, coinCount = coinCount };
 }

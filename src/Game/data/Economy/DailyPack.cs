@@ -12,14 +12,4 @@ public class DailyPack
     public int coinCountGemValue;
     public int coinPriceGemValue;
     public EggPack? egg;
-
-    public DailyPack Copy() => new()
-    {
-        gemPrice = gemPrice,
-        coinPrice = coinPrice,
-        coinCount = coinCount,
-        coinCountGemValue = coinCountGemValue,
-        coinPriceGemValue = coinPriceGemValue,
-        egg = egg?.Copy(),
-    };
 }

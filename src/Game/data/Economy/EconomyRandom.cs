@@ -1,3 +1,5 @@
+using Engine.Mathx;
+
 namespace Economy;
 
 /// <summary>The random numbers the economy draws; tests inject their own.</summary>
@@ -10,22 +12,14 @@ public interface IEconomyRandom
     float Range(float minInclusive, float maxInclusive);
 }
 
-/// <summary>The economy's random numbers over <see cref="System.Random"/>.</summary>
-public sealed class SystemEconomyRandom : IEconomyRandom
+/// <summary>The economy's random numbers from an engine random source (the game's shared one by default).</summary>
+public sealed class EngineEconomyRandom : IEconomyRandom
 {
-    private const int FloatSteps = 1 << 24;
-    private readonly Random random;
+    private readonly SeededRandom source;
 
-    public SystemEconomyRandom() => random = new Random();
-    public SystemEconomyRandom(int seed) => random = new Random(seed);
+    public EngineEconomyRandom() : this(Rand.Shared) { }
+    public EngineEconomyRandom(SeededRandom source) => this.source = source;
 
-    public int Range(int minInclusive, int maxExclusive) =>
-        maxExclusive <= minInclusive ? minInclusive : random.Next(minInclusive, maxExclusive);
-
-    public float Range(float minInclusive, float maxInclusive)
-    {
-        // 2^24 + 1 evenly spaced steps so both ends can come out.
-        float t = random.Next(0, FloatSteps + 1) / (float)FloatSteps;
-        return minInclusive + (maxInclusive - minInclusive) * t;
-    }
+    public int Range(int minInclusive, int maxExclusive) => source.Range(minInclusive, maxExclusive);
+    public float Range(float minInclusive, float maxInclusive) => source.Range(minInclusive, maxInclusive);
 }

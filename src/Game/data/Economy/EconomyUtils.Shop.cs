@@ -1,3 +1,5 @@
+using Engine.Storage;
+
 namespace Economy;
 
 // The shop's offers of the day, priced at the player's gem value so the packs keep pace with the player's level.
@@ -41,7 +43,8 @@ public static partial class EconomyUtils
         special2.eggs.Add(PlannedOrRandomEgg(playerEconomy, planned));
         shop.specialPacks.Add(special2);
 
-        return shop.DeepCopy();
+        // Written to JSON and read back, so the caller owns every object of it.
+        return JsonRecords.DeepCopy(shop);
     }
 
     /// <summary>The race offered k places after the day's first race; the races rotate with the day counter.</summary>

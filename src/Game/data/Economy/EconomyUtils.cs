@@ -24,7 +24,7 @@ public static partial class EconomyUtils
     public static int consoleEconomySettingId = 1;
 
     /// <summary>The random numbers of the formulas.</summary>
-    public static IEconomyRandom Random { get; set; } = new SystemEconomyRandom();
+    public static IEconomyRandom Random { get; set; } = new EngineEconomyRandom();
 
     public static EconomySetting defaultSettings => loadedDefault ??= LoadSettings(DefaultSettingsPath);
     public static EconomySetting alternativeSettings => loadedAlternative ??= LoadSettings(AlternativeSettingsPath);
@@ -104,6 +104,6 @@ public static partial class EconomyUtils
         consoleBattleCooldownMultiplier = 1f;
         consoleBattleHealthMultiplier = 1f;
         consoleEconomySettingId = 1;
-        Random = new SystemEconomyRandom();
+        Random = new EngineEconomyRandom();
     }
 }

@@ -14,6 +14,4 @@ public class EggPack
         this.raceId = raceId;
         this.monsterType = monsterType;
     }
-
-    public EggPack Copy() => new(raceId, monsterType);
 }

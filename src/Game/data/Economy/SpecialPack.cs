@@ -7,12 +7,4 @@ public class SpecialPack
     public long coinCount;
     public int coinCountGemValue;
     public List<EggPack> eggs = new();
-
-    public SpecialPack Copy() => new()
-    {
-        gemPrice = gemPrice,
-        coinCount = coinCount,
-        coinCountGemValue = coinCountGemValue,
-        eggs = eggs.Where(e => e != null).Select(e => e.Copy()).ToList(),
-    };
 }
