@@ -5,7 +5,6 @@ using Torvix;
 
 namespace Game.Tests.Framework;
 
-[Collection(FrameworkCollection.Name)]
 public class BaseTests : FrameworkTest
 {
     private Probe NewProbe() => new SceneObject("Probe").AddComponent<Probe>();
@@ -85,7 +84,6 @@ public class BaseTests : FrameworkTest
     }
 }
 
-[Collection(FrameworkCollection.Name)]
 public class TaskExTests : FrameworkTest
 {
     [Fact]

@@ -5,7 +5,6 @@ using Torvix;
 
 namespace Game.Tests.Framework;
 
-[Collection(FrameworkCollection.Name)]
 public class CoreTests : FrameworkTest
 {
     [Fact]

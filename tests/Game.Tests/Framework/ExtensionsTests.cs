@@ -1,3 +1,4 @@
+using Engine.Mathx;
 using System.Numerics;
 using Engine.Core;
 using Engine.Scene;
@@ -5,7 +6,6 @@ using Torvix;
 
 namespace Game.Tests.Framework;
 
-[Collection(FrameworkCollection.Name)]
 public class ExtensionsTests : FrameworkTest
 {
     [Theory]
@@ -117,7 +117,7 @@ public class ExtensionsTests : FrameworkTest
     [Fact]
     public void Random_points_stay_on_the_edge_or_within_the_ranges()
     {
-        MonoEx.Random = new Random(7);
+        Rand.Seed(7);
         bool sawX = false, sawY = false;
         for (int i = 0; i < 500; i++)
         {

@@ -1,3 +1,4 @@
+using Engine.Mathx;
 using Engine.Assets;
 using Engine.Core;
 using Engine.Logging;
@@ -9,18 +10,10 @@ using Torvix;
 
 namespace Game.Tests.Framework;
 
-/// <summary>Framework tests share static hubs, so they run one after another and apart from other collections.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class FrameworkCollection
-{
-    public const string Name = "Framework";
-}
-
 /// <summary>
 /// A headless runtime, fresh app folders, a test security configuration and a log recorder for each test; every
 /// framework hub is reset afterwards.
 /// </summary>
-[Collection(FrameworkCollection.Name)]
 public abstract class FrameworkTest : IDisposable
 {
     public const string TestKey = "unit-test-key";
@@ -68,14 +61,14 @@ public abstract class FrameworkTest : IDisposable
         Torvix.Timer.Reset();
         Core.Reset();
         ResourceFiles.ResetInstance();
-        MonoEx.Reset();
+        Rand.Reset();
         AppInfo.Reset();
         PlayerPrefs.Reset();
         Resources.Reset();
         Log.Reset();
     }
 
-    public void Dispose()
+    public virtual void Dispose()
     {
         ResetAll();
         Runtime.Reset();

@@ -1,10 +1,10 @@
+using Engine.Mathx;
 using System.Globalization;
 using Engine.Logging;
 using Torvix;
 
 namespace Game.Tests.Framework;
 
-[Collection(FrameworkCollection.Name)]
 public class MonoExTests : FrameworkTest
 {
     [Theory]
@@ -109,7 +109,7 @@ public class MonoExTests : FrameworkTest
         Assert.Equal("default", new[] { "only" }.RandomOne("default"));
         Assert.Equal("default", new List<string>().RandomOne("default"));
         Assert.Equal(-1, ((int[]?)null).RandomOne(-1));
-        MonoEx.Random = new Random(3);
+        Rand.Seed(3);
         var seen = Enumerable.Range(0, 200).Select(_ => new[] { 1, 2, 3 }.RandomOne(0)).Distinct().OrderBy(x => x);
         Assert.Equal(new[] { 1, 2, 3 }, seen);
         Assert.Equal(3, new List<int> { 1, 3 }.LastOne());
@@ -119,8 +119,8 @@ public class MonoExTests : FrameworkTest
     [Fact]
     public void Shuffle_with_the_same_seed_gives_the_same_permutation()
     {
-        var a = Enumerable.Range(0, 20).ToList().Shuffle(new Random(42));
-        var b = Enumerable.Range(0, 20).ToList().Shuffle(new Random(42));
+        var a = Enumerable.Range(0, 20).ToList().Shuffle(new SeededRandom(42));
+        var b = Enumerable.Range(0, 20).ToList().Shuffle(new SeededRandom(42));
         Assert.Equal(a, b);
         Assert.Equal(Enumerable.Range(0, 20), a.OrderBy(x => x));
         Assert.NotEqual(Enumerable.Range(0, 20), a);

@@ -3,7 +3,6 @@ using Torvix;
 
 namespace Game.Tests.Framework;
 
-[Collection(FrameworkCollection.Name)]
 public class ResourceFilesTests : FrameworkTest
 {
     public ResourceFilesTests()

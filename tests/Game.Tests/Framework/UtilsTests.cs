@@ -4,7 +4,6 @@ using Torvix;
 
 namespace Game.Tests.Framework;
 
-[Collection(FrameworkCollection.Name)]
 public class UtilsTests : FrameworkTest
 {
     [Theory]

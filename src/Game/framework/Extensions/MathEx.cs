@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Mathx;
 
 namespace Torvix;
 
@@ -39,7 +40,7 @@ public static class MathEx
         return new Vector3(x, y, z);
     }
 
-    private static float Value() => (float)MonoEx.Random.NextDouble();
+    private static float Value() => Rand.Value;
 
-    private static float Range(float min, float max) => min + (max - min) * Value();
+    private static float Range(float min, float max) => Rand.Range(min, max);
 }

@@ -2,20 +2,15 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using Engine.Logging;
+using Engine.Mathx;
 
 namespace Torvix;
 
-/// <summary>General helpers: text tests and parsing (invariant culture), safe event raising, rounding, list picks.</summary>
+/// <summary>General helpers: text tests and parsing (invariant culture), safe event raising, rounding, list picks (the engine's shared random).</summary>
 public static class MonoEx
 {
     /// <summary>The measure that <see cref="FindMax{T}"/> maximises.</summary>
     public delegate float ReturnValue<T>(T element);
-
-    /// <summary>The random numbers of the picks and shuffles; tests seed it (set a seeded generator).</summary>
-    public static Random Random { get; set; } = new();
-
-    /// <summary>Back to an unseeded generator (test fixtures).</summary>
-    public static void Reset() => Random = new Random();
 
     public static bool IsNullOrEmpty(this string? text) => string.IsNullOrEmpty(text);
 
@@ -119,14 +114,14 @@ public static class MonoEx
     public static T RandomOne<T>(this List<T>? list, T defaultValue)
     {
         if (list == null || list.Count == 0) return defaultValue;
-        return list[Random.Next() % list.Count];
+        return list[Rand.Range(0, int.MaxValue) % list.Count];
     }
 
     /// <summary>A random element; the default for a missing array or one with fewer than two elements.</summary>
     public static T RandomOne<T>(this T[]? array, T defaultValue)
     {
         if (array == null || array.Length < 2) return defaultValue;
-        return array[Random.Next() % array.Length];
+        return array[Rand.Range(0, int.MaxValue) % array.Length];
     }
 
     /// <summary>The element with the largest measure (the earlier one on ties); the default for a missing or empty list.</summary>
@@ -146,14 +141,17 @@ public static class MonoEx
         return list.Count == 0 ? default : list[^1];
     }
 
-    /// <summary>Shuffles in place from the last index down and returns the list; the same seed gives the same order.</summary>
-    public static List<T> Shuffle<T>(this List<T> list, Random? random = null)
+    /// <summary>
+    /// Shuffles in place from the last index down and returns the list, drawing from <paramref name="random"/> or the
+    /// engine's shared random; the same seed gives the same order.
+    /// </summary>
+    public static List<T> Shuffle<T>(this List<T> list, SeededRandom? random = null)
     {
-        var rnd = random ?? Random;
+        var rnd = random ?? Rand.Shared;
         int n = list.Count;
         while (n > 1)
         {
-            int i = rnd.Next(n);
+            int i = rnd.Range(0, n);
             n--;
             (list[i], list[n]) = (list[n], list[i]);
         }
