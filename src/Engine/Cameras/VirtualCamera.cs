@@ -61,7 +61,9 @@ public sealed class VirtualCamera : Behaviour
             if (placed && Damping > 0f && dt > 0f)
                 wanted = Vector3.Lerp(t.Position, wanted, 1f - MathF.Exp(-dt * 3f / Damping));
             t.Position = wanted;
+            placed = true;
         }
+        else placed = false;
         if (LookAt.Alive())
         {
             var dir = LookAt!.Position + LookAtOffset - t.Position;
@@ -69,6 +71,5 @@ public sealed class VirtualCamera : Behaviour
         }
         statePosition = t.Position;
         stateRotation = t.Rotation;
-        placed = true;
     }
 }
