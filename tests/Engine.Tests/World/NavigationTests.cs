@@ -79,6 +79,21 @@ public class NavigationTests : WorldScope
         Assert.False(NavMesh.CalculatePath(new Vector3(-5, 0, 0), Vector3.Zero, 0, path));
     }
 
+    [Fact]
+    public void Bodies_and_agents_are_not_baked_as_obstacles()
+    {
+        var crate = Box("crate", new Vector3(0, 0.5f, -10), new Vector3(2, 1, 2));
+        crate.AddComponent<Rigidbody>();
+        var walker = Agent(new Vector3(0, 1, 10));
+        walker.SceneObject.AddComponent<CapsuleCollider>();
+        Floor();
+        var path = new NavMeshPath();
+        Assert.True(NavMesh.CalculatePath(new Vector3(-5, 0, -10), new Vector3(5, 0, -10), NavMesh.AllAreas, path));
+        Assert.Equal(2, path.CornerCount);
+        Assert.True(NavMesh.CalculatePath(new Vector3(-5, 0, 10), new Vector3(5, 0, 10), NavMesh.AllAreas, path));
+        Assert.Equal(2, path.CornerCount);
+    }
+
     public static TheoryData<Vector3, float, bool, Vector3> NearestCases => new()
     {
         // query point, radius, found, expected point
