@@ -33,7 +33,9 @@ public sealed class FrameCostBenchmark : IBenchmark
             m.Phase = i * 0.1f;
         }
 
-        Runtime.Frames(WarmUpFrames, 1f / 60f);
+        // Warm up long enough for the JIT to settle on optimised code.
+        var warm = Stopwatch.StartNew();
+        for (int f = 0; f < WarmUpFrames || warm.ElapsedMilliseconds < 1000; f++) Runtime.Frame(1f / 60f);
         var samples = new Samples();
         for (int f = 0; f < MeasuredFrames; f++)
         {

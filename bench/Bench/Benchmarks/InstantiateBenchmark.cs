@@ -22,8 +22,14 @@ public sealed class InstantiateBenchmark : IBenchmark
         var template = BuildTemplate(outside.Transform);
         int objects = template.GetComponentsInChildren<Transform>(true).Count;
 
+        // Warm up long enough for the JIT to settle on optimised code.
         var clones = new List<SceneObject>();
-        for (int i = 0; i < WarmUp; i++) clones.Add(EngineObject.Instantiate(template));
+        var warm = Stopwatch.StartNew();
+        for (int i = 0; i < WarmUp || warm.ElapsedMilliseconds < 1000; i++)
+        {
+            clones.Add(EngineObject.Instantiate(template));
+            if (clones.Count == 100) Clear(clones);
+        }
         Clear(clones);
         var samples = new Samples();
         for (int i = 0; i < Measured; i++)
