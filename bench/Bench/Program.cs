@@ -12,6 +12,7 @@ public static class Program
     {
         new FrameCostBenchmark(),
         new InstantiateBenchmark(),
+        new EconomyBenchmark(),
     };
 
     public static int Main(string[] args)
