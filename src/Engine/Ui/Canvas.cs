@@ -83,7 +83,11 @@ public sealed class Canvas : Behaviour
         Ui.RectTransform.Ensure(owner);
     }
 
-    protected internal override void OnEnable() => World.Current.System<CanvasSystem>().AddCanvas(this);
+    protected internal override void OnEnable()
+    {
+        World.Current.System<CanvasSystem>().AddCanvas(this);
+        World.Current.System<EventSystem>(); // pointer events start with the first canvas
+    }
     protected internal override void OnDisable() => World.Current.FindSystem<CanvasSystem>()?.RemoveCanvas(this);
 
     /// <summary>Makes a new root object with a screen-overlay canvas (and optionally a scaler to the reference resolution).</summary>
