@@ -20,7 +20,7 @@ public sealed class RuntimeOptions
 
 /// <summary>
 /// The engine's main loop: boots through the four load points, then runs frames. A frame: input, early systems,
-/// Start of new behaviours, fixed steps, Update, routines, main-thread continuations, post-update systems,
+/// main-thread continuations, Start of new behaviours, fixed steps, Update, routines, post-update systems,
 /// LateUpdate, post-late systems, timed destruction, drawing, end-of-frame routines, destruction.
 /// </summary>
 public static class Runtime
@@ -132,6 +132,8 @@ public static class Runtime
         Input.Input.NextFrame(raw);
         if (b.HasFocus == paused) SetPaused(!b.HasFocus);
 
+        // Continuations posted during the previous frame (or from worker threads) resume now.
+        MainThread.Pump();
         var systems = world.SystemList;
         ForSystems(systems, static s => s.EarlyUpdate());
         world.RunStarts();
@@ -157,7 +159,6 @@ public static class Runtime
 
         world.RunUpdate();
         world.Routines.RunFrame();
-        MainThread.Pump();
         ForSystems(systems, static s => s.PostUpdate());
         world.RunLateUpdate();
         ForSystems(systems, static s => s.PostLateUpdate());
@@ -206,21 +207,23 @@ public static class Runtime
         for (int i = 0; i < count; i++) Frame(seconds);
     }
 
-    /// <summary>Sends pause(true/false) to every behaviour that listens, once per change.</summary>
+    /// <summary>Sends pause(true/false) to every behaviour that listens, once per change; pausing saves the preferences.</summary>
     public static void SetPaused(bool pause)
     {
         if (paused == pause) return;
         paused = pause;
         World.Current.BroadcastPause(pause);
+        if (pause) Storage.PlayerPrefs.Save();
     }
 
-    /// <summary>Runs the quit callbacks once and closes the backend.</summary>
+    /// <summary>Runs the quit callbacks once, saves the preferences and closes the backend.</summary>
     public static void Quit()
     {
         if (quitting) return;
         quitting = true;
         World.Current.BroadcastQuit();
         QuitRequested?.Invoke();
+        Storage.PlayerPrefs.Save();
         try { backend?.Close(); } catch (Exception e) { Log.Exception(e, "Closing"); }
     }
 

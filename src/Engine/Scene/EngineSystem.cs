@@ -3,8 +3,8 @@ namespace Engine.Scene;
 /// <summary>
 /// An engine module's per-frame work (input, physics, navigation, animation, cameras, interface events...).
 /// Systems are created on first use through <see cref="World.System{T}"/> and run in <see cref="Order"/>.
-/// Frame: EarlyUpdate, Start of new behaviours, fixed steps (FixedUpdate, then FixedStep), Update, routines,
-/// main-thread continuations, PostUpdate, LateUpdate, PostLateUpdate, Render, end-of-frame routines, destruction, EndOfFrame.
+/// Frame: main-thread continuations, EarlyUpdate, Start of new behaviours, fixed steps (FixedUpdate, then FixedStep),
+/// Update, routines, PostUpdate, LateUpdate, PostLateUpdate, Render, end-of-frame routines, destruction, EndOfFrame.
 /// </summary>
 public abstract class EngineSystem
 {

@@ -24,7 +24,7 @@ internal static class Instantiator
             {
                 foreach (var f in c.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                 {
-                    if (f.IsNotSerialized) continue;
+                    if ((f.Attributes & FieldAttributes.NotSerialized) != 0) continue;
                     if (typeof(Delegate).IsAssignableFrom(f.FieldType)) continue;
                     list.Add(f);
                 }
