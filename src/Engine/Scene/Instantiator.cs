@@ -107,6 +107,7 @@ internal static class Instantiator
         }
         else world.AddRoot(root.transform);
         root.transform.MarkDirty();
+        root.transform.NotifyParentChanged();
         if (position.HasValue) root.transform.Position = position.Value;
         if (rotation.HasValue) root.transform.Rotation = rotation.Value;
         if (!position.HasValue && parent != null && worldPositionStays)
