@@ -207,21 +207,23 @@ public static class Runtime
         for (int i = 0; i < count; i++) Frame(seconds);
     }
 
-    /// <summary>Sends pause(true/false) to every behaviour that listens, once per change.</summary>
+    /// <summary>Sends pause(true/false) to every behaviour that listens, once per change; pausing saves the preferences.</summary>
     public static void SetPaused(bool pause)
     {
         if (paused == pause) return;
         paused = pause;
         World.Current.BroadcastPause(pause);
+        if (pause) Storage.PlayerPrefs.Save();
     }
 
-    /// <summary>Runs the quit callbacks once and closes the backend.</summary>
+    /// <summary>Runs the quit callbacks once, saves the preferences and closes the backend.</summary>
     public static void Quit()
     {
         if (quitting) return;
         quitting = true;
         World.Current.BroadcastQuit();
         QuitRequested?.Invoke();
+        Storage.PlayerPrefs.Save();
         try { backend?.Close(); } catch (Exception e) { Log.Exception(e, "Closing"); }
     }
 

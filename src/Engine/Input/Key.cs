@@ -13,15 +13,21 @@ public enum Key
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
 }
 
-/// <summary>The raw device state a backend reports each frame (pointer in pixels, bottom-left origin).</summary>
+/// <summary>
+/// The raw device state a backend reports each frame (pointer in pixels, bottom-left origin). A touch screen reports its
+/// contacts in <see cref="Touches"/>; without contacts the main mouse button held down is the first touch.
+/// </summary>
 public sealed class RawInput
 {
     public System.Numerics.Vector2 Pointer;
+    /// <summary>False while the pointer is outside the window; a mouse touch held when it leaves is cancelled.</summary>
     public bool PointerInside = true;
     public readonly bool[] Buttons = new bool[3];
     public float Wheel;
     public readonly HashSet<Key> KeysDown = new();
     public readonly List<char> Typed = new();
+    /// <summary>Fingers on a touch screen, if the device has one.</summary>
+    public readonly List<RawTouch> Touches = new();
 
     public void CopyTo(RawInput other)
     {
@@ -29,5 +35,6 @@ public sealed class RawInput
         Array.Copy(Buttons, other.Buttons, Buttons.Length);
         other.KeysDown.Clear(); foreach (var k in KeysDown) other.KeysDown.Add(k);
         other.Typed.Clear(); other.Typed.AddRange(Typed);
+        other.Touches.Clear(); other.Touches.AddRange(Touches);
     }
 }

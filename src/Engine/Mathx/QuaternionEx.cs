@@ -21,17 +21,24 @@ public static class QuaternionEx
 
     public static Quaternion Euler(Vector3 degrees) => Euler(degrees.X, degrees.Y, degrees.Z);
 
-    /// <summary>The Euler angles of a rotation, each in [0, 360).</summary>
+    /// <summary>
+    /// The Euler angles of a rotation, each in [0, 360), with x read in -90..90 (so 270..360 or 0..90). At the poles
+    /// (x at +-90) only y and z together are defined; z is then read as 0 and y carries the whole turn.
+    /// </summary>
     public static Vector3 ToEuler(Quaternion q)
     {
         q = Quaternion.Normalize(q);
         float x = q.X, y = q.Y, z = q.Z, w = q.W;
+        // Elements of the rotation matrix Ry * Rx * Rz (column-vector form): r12 = -sin x, r02 = sin y cos x, r22 = cos y cos x.
         float r12 = 2f * (y * z - w * x);
+        float r02 = 2f * (x * z + w * y);
+        float r22 = 1f - 2f * (x * x + y * y);
         float sinX = Math.Clamp(-r12, -1f, 1f);
-        float ax, ay, az;
-        if (MathF.Abs(sinX) > 0.99999f)
+        float cosX = MathF.Sqrt(r02 * r02 + r22 * r22);
+        float ax = MathF.Atan2(sinX, cosX), ay, az;
+        if (cosX < 3e-4f)
         {
-            ax = MathF.Asin(sinX);
+            // Gimbal lock: y and z turn about the same axis.
             float r00 = 1f - 2f * (y * y + z * z);
             float r20 = 2f * (x * z - w * y);
             ay = MathF.Atan2(-r20, r00);
@@ -39,9 +46,6 @@ public static class QuaternionEx
         }
         else
         {
-            ax = MathF.Asin(sinX);
-            float r02 = 2f * (x * z + w * y);
-            float r22 = 1f - 2f * (x * x + y * y);
             float r10 = 2f * (x * y + w * z);
             float r11 = 1f - 2f * (x * x + z * z);
             ay = MathF.Atan2(r02, r22);
@@ -93,5 +97,63 @@ public static class QuaternionEx
     {
         float dot = MathF.Min(MathF.Abs(Quaternion.Dot(Quaternion.Normalize(a), Quaternion.Normalize(b))), 1f);
         return dot > 0.999999f ? 0f : MathF.Acos(dot) * 2f * Rad2Deg;
+    }
+
+    /// <summary>Spherical interpolation the short way round, t clamped to 0..1.</summary>
+    public static Quaternion Slerp(Quaternion a, Quaternion b, float t) => SlerpUnclamped(a, b, Math.Clamp(t, 0f, 1f));
+
+    /// <summary>Spherical interpolation the short way round; t outside 0..1 keeps turning along the same arc.</summary>
+    public static Quaternion SlerpUnclamped(Quaternion a, Quaternion b, float t)
+    {
+        a = Quaternion.Normalize(a);
+        b = Quaternion.Normalize(b);
+        float cos = Quaternion.Dot(a, b);
+        if (cos < 0f) { b = -b; cos = -cos; }
+        if (cos > 0.9999f)
+        {
+            // Nearly the same rotation: the arc is a straight line to float precision.
+            return Quaternion.Normalize(new Quaternion(
+                a.X + (b.X - a.X) * t, a.Y + (b.Y - a.Y) * t, a.Z + (b.Z - a.Z) * t, a.W + (b.W - a.W) * t));
+        }
+        float omega = MathF.Acos(cos);
+        float sin = MathF.Sin(omega);
+        float wa = MathF.Sin((1f - t) * omega) / sin;
+        float wb = MathF.Sin(t * omega) / sin;
+        return Quaternion.Normalize(new Quaternion(
+            a.X * wa + b.X * wb, a.Y * wa + b.Y * wb, a.Z * wa + b.Z * wb, a.W * wa + b.W * wb));
+    }
+
+    /// <summary>Turns <paramref name="from"/> towards <paramref name="to"/> by at most <paramref name="maxDegreesDelta"/>, never past it.</summary>
+    public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegreesDelta)
+    {
+        float angle = Angle(from, to);
+        if (angle == 0f) return to;
+        float t = MathF.Min(1f, maxDegreesDelta / angle);
+        return t >= 1f ? to : SlerpUnclamped(from, to, t);
+    }
+
+    /// <summary>A turn of <paramref name="degrees"/> about <paramref name="axis"/>; identity for a zero axis.</summary>
+    public static Quaternion AngleAxis(float degrees, Vector3 axis)
+    {
+        if (axis.LengthSquared() < 1e-12f) return Quaternion.Identity;
+        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * Deg2Rad);
+    }
+
+    /// <summary>The shortest turn that takes direction <paramref name="from"/> onto direction <paramref name="to"/>.</summary>
+    public static Quaternion FromToRotation(Vector3 from, Vector3 to)
+    {
+        if (from.LengthSquared() < 1e-12f || to.LengthSquared() < 1e-12f) return Quaternion.Identity;
+        var f = Vector3.Normalize(from);
+        var d = Vector3.Normalize(to);
+        float dot = Vector3.Dot(f, d);
+        if (dot < -0.999999f)
+        {
+            // Opposite directions: half a turn about any axis square to them.
+            var axis = Vector3.Cross(Vector3.UnitX, f);
+            if (axis.LengthSquared() < 1e-6f) axis = Vector3.Cross(Vector3.UnitY, f);
+            return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.PI);
+        }
+        var c = Vector3.Cross(f, d);
+        return Quaternion.Normalize(new Quaternion(c.X, c.Y, c.Z, 1f + dot));
     }
 }

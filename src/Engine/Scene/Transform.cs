@@ -13,6 +13,10 @@ public class Transform : Component
     [NonSerialized] internal readonly List<Transform> children = new();
     [NonSerialized] private Matrix4x4 worldMatrix = Matrix4x4.Identity;
     [NonSerialized] private bool worldDirty = true;
+    /// <summary>Bumped when this world pose may have changed since it was last read (engine modules cache by it).</summary>
+    [NonSerialized] internal int version;
+    /// <summary>Counts such changes over all transforms, so a module can skip its sync when nothing moved.</summary>
+    internal static long changeCount;
 
 
     public Transform? Parent => parent;
@@ -161,6 +165,8 @@ public class Transform : Component
     {
         if (worldDirty) return; // a dirty transform's descendants are dirty too
         worldDirty = true;
+        version++;
+        changeCount++;
         foreach (var c in children) c.MarkDirty();
     }
 
