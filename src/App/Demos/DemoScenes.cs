@@ -1,0 +1,14 @@
+namespace App.Demos;
+
+/// <summary>
+/// The scenes the program can show with --demo NAME, each built by one method. Add a line here to offer another.
+/// </summary>
+public static class DemoScenes
+{
+    public const string Default = "scene";
+
+    public static readonly IReadOnlyDictionary<string, Action> Builders = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
+    {
+        [Default] = SceneDemo.Build,
+    };
+}

@@ -1,0 +1,231 @@
+using System.Numerics;
+using Engine.Rendering;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>
+/// Draws one <see cref="RenderFrame"/>: each camera view (viewport, clear, opaque items, transparent items back to
+/// front, free geometry), then the module layers and the screen texts. All 3D geometry of a frame is shaded and
+/// written on the CPU first, uploaded once, and drawn in a few large calls per view.
+/// </summary>
+internal sealed unsafe class FrameRenderer : IDisposable
+{
+    private sealed class ViewPlan
+    {
+        public CameraView View = null!;
+        public Matrix4x4 ViewProjection;
+        public int X, Y, Width, Height;
+        public int FirstCommand, CommandCount;
+    }
+
+    private readonly StreamBuffer stream = new();
+    private readonly List<DrawCommand> commands = new();
+    private readonly GeometryWriter writer;
+    private readonly List<ViewPlan> plans = new();
+    private readonly List<ViewPlan> planPool = new();
+    private readonly List<(float depth, int index)> transparent = new();
+    private readonly DrawContext context;
+    private uint shader;
+    private int* locs;
+
+    public TextureCache Textures { get; } = new();
+    public TextRenderer Text { get; } = new();
+    public LayerRegistry Layers { get; } = new();
+    public int ScreenWidth { get; private set; }
+    public int ScreenHeight { get; private set; }
+    private float scaleX = 1f, scaleY = 1f;
+
+    /// <summary>Number of draw calls of the last frame (3D and screen geometry; text comes on top).</summary>
+    public int LastDrawCalls { get; private set; }
+
+    public FrameRenderer()
+    {
+        writer = new GeometryWriter(stream, commands);
+        context = new DrawContext(this);
+        BuiltInLayers.Register(Layers);
+    }
+
+    /// <summary>Needs the window's GL context.</summary>
+    public void Load(string fontPath)
+    {
+        shader = Rlgl.GetShaderIdDefault();
+        locs = Rlgl.GetShaderLocsDefault();
+        Text.Load(fontPath);
+    }
+
+    /// <summary>Draws everything of the frame into the back buffer (between BeginDrawing and EndDrawing).</summary>
+    public void Draw(RenderFrame frame)
+    {
+        ScreenWidth = Math.Max(1, RL.GetScreenWidth());
+        ScreenHeight = Math.Max(1, RL.GetScreenHeight());
+        int renderW = Math.Max(1, RL.GetRenderWidth()), renderH = Math.Max(1, RL.GetRenderHeight());
+        scaleX = (float)renderW / ScreenWidth;
+        scaleY = (float)renderH / ScreenHeight;
+        LastDrawCalls = 0;
+
+        stream.BeginFrame();
+        commands.Clear();
+        writer.Seal();
+        planPool.AddRange(plans);
+        plans.Clear();
+        var light = new Lighting(frame.LightDirection, frame.LightColor, frame.Ambient);
+        writer.BeginFrame(light);
+        foreach (var view in frame.Views) Plan(view, light);
+        stream.UploadAll();
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.ClearColor(0, 0, 0, 255);
+        Rlgl.ClearScreenBuffers();
+        foreach (var plan in plans) Execute(plan);
+
+        // Back to raylib's 2D state for the layers and the text.
+        Rlgl.Viewport(0, 0, renderW, renderH);
+        Rlgl.DisableScissorTest();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableBackfaceCulling();
+
+        foreach (var layer in frame.Layers) Layers.Draw(layer, context);
+        foreach (var text in frame.Texts) Text.Draw(text);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private void Plan(CameraView view, in Lighting light)
+    {
+        var plan = planPool.Count > 0 ? planPool[^1] : new ViewPlan();
+        if (planPool.Count > 0) planPool.RemoveAt(planPool.Count - 1);
+        var r = view.PixelRect;
+        plan.View = view;
+        plan.X = (int)MathF.Round(r.x * scaleX);
+        plan.Y = (int)MathF.Round(r.y * scaleY);
+        plan.Width = Math.Max(0, (int)MathF.Round(r.width * scaleX));
+        plan.Height = Math.Max(0, (int)MathF.Round(r.height * scaleY));
+        float aspect = r.height > 0 ? r.width / r.height : 1f;
+        plan.ViewProjection = GlMatrices.ViewProjection(view, aspect);
+        writer.Seal();
+        plan.FirstCommand = commands.Count;
+        plans.Add(plan);
+        if (plan.Width == 0 || plan.Height == 0) { plan.CommandCount = 0; return; }
+
+        uint white = Textures.White;
+        var opaque = DrawState.Opaque(white);
+        transparent.Clear();
+        var items = view.Items;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (!Visible(view, aspect, item, out float depth)) continue;
+            if (item.Transparent || item.Color.a < 0.999f) { transparent.Add((depth, i)); continue; }
+            writer.WriteMesh(item.Mesh, item.World, item.Color, LightFor(item, light), opaque);
+        }
+        if (transparent.Count > 0)
+        {
+            transparent.Sort(static (a, b) => b.depth.CompareTo(a.depth)); // far first
+            var see = DrawState.Transparent(white);
+            foreach (var (_, i) in transparent)
+            {
+                var item = items[i];
+                writer.WriteMesh(item.Mesh, item.World, item.Color, LightFor(item, light), see);
+            }
+        }
+        foreach (var batch in view.Geometry)
+        {
+            var state = new DrawState(Textures.Resolve(batch.Texture), batch.Additive ? BlendMode.Additive : BlendMode.Alpha,
+                batch.DepthTest, false, false);
+            writer.WriteBatch(batch, Matrix4x4.Identity, state);
+        }
+        plan.CommandCount = commands.Count - plan.FirstCommand;
+    }
+
+    private static Lighting? LightFor(in DrawItem item, in Lighting light) =>
+        item.Material?.Shader == "Unlit" ? null : light;
+
+    private static bool Visible(CameraView view, float aspect, in DrawItem item, out float depth)
+    {
+        var bounds = item.Mesh.Bounds.Transformed(item.World);
+        var centre = Vector3.Transform(bounds.Center, view.View);
+        depth = centre.Z;
+        return GlMatrices.SphereVisible(view, aspect, centre, bounds.Extents.Length());
+    }
+
+    private void Execute(ViewPlan plan)
+    {
+        if (plan.Width == 0 || plan.Height == 0) return;
+        var view = plan.View;
+        Rlgl.Viewport(plan.X, plan.Y, plan.Width, plan.Height);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(plan.X, plan.Y, plan.Width, plan.Height);
+        Rlgl.EnableDepthMask();
+        switch (view.Clear)
+        {
+            case CameraClear.Skybox:
+            case CameraClear.SolidColor:
+                var (r, g, b, a) = view.Background.ToBytes();
+                Rlgl.ClearColor(r, g, b, a);
+                Rlgl.ClearScreenBuffers();
+                break;
+            case CameraClear.DepthOnly:
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+        for (int i = 0; i < plan.CommandCount; i++) Submit(commands[plan.FirstCommand + i], plan.ViewProjection);
+        Rlgl.DisableScissorTest();
+    }
+
+    /// <summary>Draws screen-space triangles now (layers call this while the frame is being drawn).</summary>
+    public void DrawScreenGeometry(GeometryBatch batch, bool topLeft)
+    {
+        writer.Seal();
+        int first = commands.Count;
+        var state = new DrawState(Textures.Resolve(batch.Texture), batch.Additive ? BlendMode.Additive : BlendMode.Alpha, false, false, false);
+        writer.WriteBatch(batch, Matrix4x4.Identity, state);
+        var projection = GlMatrices.ScreenPixels(ScreenWidth, ScreenHeight, topLeft);
+        Rlgl.DrawRenderBatchActive(); // what raylib queued so far goes first
+        for (int i = first; i < commands.Count; i++) Submit(commands[i], projection);
+        // Leave raylib's 2D state as it was.
+        Rlgl.DisableDepthTest();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void Submit(in DrawCommand cmd, in Matrix4x4 viewProjection)
+    {
+        if (cmd.IndexCount == 0) return;
+        stream.Upload(cmd.Chunk);
+        var s = cmd.State;
+        if (s.DepthTest) Rlgl.EnableDepthTest(); else Rlgl.DisableDepthTest();
+        if (s.DepthWrite) Rlgl.EnableDepthMask(); else Rlgl.DisableDepthMask();
+        if (s.Cull) Rlgl.EnableBackfaceCulling(); else Rlgl.DisableBackfaceCulling();
+        Rlgl.SetBlendMode(s.Blend);
+
+        Rlgl.EnableShader(shader);
+        // raylib takes matrices in column-vector form: the transpose of the engine's row-vector matrices.
+        Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], Matrix4x4.Transpose(viewProjection));
+        var tint = Vector4.One;
+        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], &tint, (int)ShaderUniformDataType.Vec4, 1);
+        int slot = 0;
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(s.Texture);
+        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.MapAlbedo], &slot, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.EnableVertexArray(stream.Chunks[cmd.Chunk].Gpu.VaoId);
+        Rlgl.DrawVertexArrayElements(cmd.FirstIndex, cmd.IndexCount, null);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        Rlgl.EnableDepthMask();
+        LastDrawCalls++;
+    }
+
+    public void Dispose()
+    {
+        stream.Dispose();
+        Textures.Dispose();
+        Text.Dispose();
+    }
+}
