@@ -11,5 +11,6 @@ public static class DemoScenes
     {
         [Default] = SceneDemo.Build,
         ["world"] = WorldDemo.Build,
+        ["uikit"] = UiKitDemo.Build,
     };
 }
