@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Input;
 using Engine.Rendering;
 
@@ -23,6 +24,8 @@ public interface IBackend
     bool SaveScreenshot(string path);
     /// <summary>Paces the loop to the target frame rate (no-op headless).</summary>
     void SetTargetFrameRate(int fps);
+    /// <summary>The sound device the engine's mix goes to; null when there is none (the voices still advance).</summary>
+    IAudioOutput? Audio => null;
     void Close();
 }
 
@@ -55,5 +58,7 @@ public sealed class HeadlessBackend : IBackend
     public void Draw(RenderFrame frame) { LastFrame = frame; FramesDrawn++; }
     public bool SaveScreenshot(string path) => false;
     public void SetTargetFrameRate(int fps) { }
+    /// <summary>None by default (the mix is skipped); tests may plug in an output that captures it.</summary>
+    public IAudioOutput? Audio { get; set; }
     public void Close() { }
 }

@@ -1,3 +1,4 @@
+using Engine.Logging;
 using Engine.Scene;
 
 namespace Engine.Rendering;
@@ -11,6 +12,9 @@ public sealed class RenderSystem : EngineSystem
     public override int Order => 1000;
     public IReadOnlyList<Camera> Cameras => cameras;
     public IReadOnlyList<Renderer> Renderers => renderers;
+    /// <summary>Batches for free geometry (sprites, lines, texts, particles), handed back at the start of each frame's drawing.</summary>
+    public GeometryBatchPool Batches { get; } = new();
+    private readonly HashSet<SceneObject> toldWillRender = new();
 
     internal void Add(Renderer r) => renderers.Add(r);
     internal void Remove(Renderer r) => renderers.Remove(r);
@@ -19,6 +23,7 @@ public sealed class RenderSystem : EngineSystem
 
     protected internal override void Render(RenderFrame frame)
     {
+        Batches.Recycle();
         if (lights.Count > 0)
         {
             var light = lights[0];
@@ -36,12 +41,34 @@ public sealed class RenderSystem : EngineSystem
             view.PixelRect = cam.PixelRect;
             view.Clear = cam.Clear; view.Background = cam.Background;
             int mask = cam.CullingMask;
-            foreach (var r in renderers)
+            var frustum = new CameraFrustum(view);
+            toldWillRender.Clear();
+            for (int i = 0; i < renderers.Count; i++)
             {
+                var r = renderers[i];
                 if ((mask & (1 << r.SceneObject.Layer)) == 0) continue;
-                r.Collect(view);
+                TellWillRender(r, cam, frustum);
+                if (r.IsActiveAndEnabled) r.Collect(view);
             }
             CameraRendering?.Invoke(cam, view);
+        }
+    }
+
+    /// <summary>Tells the object's <see cref="IWillRenderObject"/> components that this camera is about to draw it.</summary>
+    private void TellWillRender(Renderer r, Camera cam, in CameraFrustum frustum)
+    {
+        var o = r.SceneObject;
+        var components = o.Components;
+        bool any = false;
+        for (int i = 0; i < components.Count && !any; i++) any = components[i] is IWillRenderObject;
+        if (!any || toldWillRender.Contains(o) || !frustum.Intersects(r.WorldBounds)) return;
+        toldWillRender.Add(o);
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not IWillRenderObject listener) continue;
+            if (components[i] is Behaviour { IsActiveAndEnabled: false } || components[i].IsDestroyed) continue;
+            try { listener.OnWillRenderObject(cam); }
+            catch (Exception e) { Log.Exception(e, "OnWillRenderObject of " + components[i].GetType().Name + " on '" + o.Name + "'"); }
         }
     }
 

@@ -27,6 +27,20 @@ public abstract class Renderer : Behaviour
         set { SharedMaterial = value; instance = null; }
     }
 
+    /// <summary>The material slots (one per renderer in this engine) as shared assets.</summary>
+    public Material[] SharedMaterials
+    {
+        get => SharedMaterial == null ? Array.Empty<Material>() : new[] { SharedMaterial };
+        set => SharedMaterial = value is { Length: > 0 } ? value[0] : null;
+    }
+
+    /// <summary>The material slots as this renderer's own instances (copied on first access, like <see cref="Material"/>).</summary>
+    public Material[] Materials
+    {
+        get => new[] { Material };
+        set => SharedMaterial = value is { Length: > 0 } ? value[0] : null;
+    }
+
     public abstract Bounds LocalBounds { get; }
     public Bounds WorldBounds => LocalBounds.Transformed(Transform.LocalToWorld);
 

@@ -1,0 +1,38 @@
+using Engine.Scene;
+
+namespace Engine.Audio;
+
+/// <summary>A sound in memory: interleaved float samples in -1..1 at a sample rate, mono or stereo.</summary>
+public sealed class AudioClip : IShared
+{
+    public string Name { get; set; }
+    /// <summary>Sample frames per second.</summary>
+    public int Frequency { get; }
+    /// <summary>1 (mono) or 2 (stereo).</summary>
+    public int Channels { get; }
+    /// <summary>The samples, channels interleaved.</summary>
+    public float[] Data { get; }
+    public int SampleFrames => Data.Length / Channels;
+    /// <summary>Length in seconds.</summary>
+    public float Length => (float)SampleFrames / Frequency;
+
+    private AudioClip(string name, float[] data, int channels, int frequency)
+    {
+        Name = name; Data = data; Channels = channels; Frequency = frequency;
+    }
+
+    /// <summary>A clip over the given samples (kept, not copied).</summary>
+    public static AudioClip Create(string name, float[] data, int channels, int frequency)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        if (channels is < 1 or > 2) throw new ArgumentOutOfRangeException(nameof(channels), "A clip is mono or stereo");
+        if (frequency <= 0) throw new ArgumentOutOfRangeException(nameof(frequency));
+        if (data.Length % channels != 0) throw new ArgumentException("The sample count must be a multiple of the channel count", nameof(data));
+        return new AudioClip(name ?? "", data, channels, frequency);
+    }
+
+    /// <summary>A clip read from the bytes of a WAV file; null (with a logged line) when they are not one we can play.</summary>
+    public static AudioClip? FromWav(byte[] bytes, string name) => WavReader.Read(bytes, name);
+
+    public override string ToString() => Name + " (" + Length.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture) + " s)";
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Engine.Mathx;
+
+namespace Engine.Particles;
+
+public enum ParticleSystemSimulationSpace { Local, World }
+
+public enum ParticleSystemShapeType { Sphere, Cone, Box }
+
+public enum ParticleSystemStopBehavior { StopEmitting, StopEmittingAndClear }
+
+/// <summary>The system's timing and the values every particle starts with (drawn within their ranges per particle).</summary>
+public sealed class MainModule
+{
+    /// <summary>Seconds of one emission cycle.</summary>
+    public float Duration = 5f;
+    public bool Looping = true;
+    public MinMaxCurve StartLifetime = 5f;
+    public MinMaxCurve StartSpeed = 5f;
+    public MinMaxCurve StartSize = 1f;
+    public MinMaxGradient StartColor = Color.White;
+    /// <summary>Multiplies the world's gravity (9.81 m/s² down) on every particle.</summary>
+    public float GravityModifier;
+    /// <summary>Local: particles move with the system's object; World: they stay where they were emitted.</summary>
+    public ParticleSystemSimulationSpace SimulationSpace = ParticleSystemSimulationSpace.Local;
+    public float SimulationSpeed = 1f;
+    public int MaxParticles = 1000;
+    public bool PlayOnAwake = true;
+    /// <summary>Runs on unscaled time (keeps playing while the game's time scale is 0).</summary>
+    public bool UseUnscaledTime;
+}
+
+/// <summary>A number of particles emitted at a time of the cycle, optionally repeated.</summary>
+public sealed class ParticleBurst
+{
+    public float Time;
+    public MinMaxCurve Count = 30f;
+    public int Cycles = 1;
+    public float RepeatInterval = 0.01f;
+
+    public ParticleBurst() { }
+    public ParticleBurst(float time, float count, int cycles = 1, float repeatInterval = 0.01f)
+    {
+        Time = time; Count = count; Cycles = Math.Max(1, cycles); RepeatInterval = repeatInterval;
+    }
+}
+
+/// <summary>How many particles are made: a rate per second over the cycle (a curve over 0..1 of it) and bursts.</summary>
+public sealed class EmissionModule
+{
+    public bool Enabled = true;
+    public MinMaxCurve RateOverTime = 10f;
+    public readonly List<ParticleBurst> Bursts = new();
+}
+
+/// <summary>Where particles start and which way they go, in the system's own space (a cone and a box emit along +Z).</summary>
+public sealed class ShapeModule
+{
+    public bool Enabled = true;
+    public ParticleSystemShapeType ShapeType = ParticleSystemShapeType.Cone;
+    public float Radius = 1f;
+    /// <summary>Half-angle of the cone in degrees.</summary>
+    public float Angle = 25f;
+    /// <summary>The share of the radius particles start within: 1 the whole volume, 0 only the surface.</summary>
+    public float RadiusThickness = 1f;
+    /// <summary>The box's size.</summary>
+    public Vector3 Scale = Vector3.One;
+    public Vector3 Position;
+}
+
+/// <summary>A colour multiplied into each particle's start colour over its life (0 born, 1 dead).</summary>
+public sealed class ColorOverLifetimeModule
+{
+    public bool Enabled;
+    public MinMaxGradient Color = Mathx.Color.White;
+}
+
+/// <summary>A factor on each particle's start size over its life (0 born, 1 dead).</summary>
+public sealed class SizeOverLifetimeModule
+{
+    public bool Enabled;
+    public MinMaxCurve Size = 1f;
+}
+
+/// <summary>How the particles are drawn: camera-facing quads with a texture key, blended or added.</summary>
+public sealed class ParticleRenderSettings
+{
+    public bool Enabled = true;
+    /// <summary>A texture key the backend understands; null draws soft round dots.</summary>
+    public object? Texture;
+    public bool Additive;
+}
