@@ -13,6 +13,7 @@ public static class Program
         new FrameCostBenchmark(),
         new InstantiateBenchmark(),
         new EconomyBenchmark(),
+        new UiBenchmark(),
     };
 
     public static int Main(string[] args)
