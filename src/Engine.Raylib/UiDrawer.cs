@@ -86,8 +86,8 @@ public static class UiDrawer
         {
             int end = Math.Min(cmd.Start + cmd.Count, start + chunk);
             Rlgl.CheckRenderBatchLimit(end - start);
-            Rlgl.SetTexture(tex);
             Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.SetTexture(tex); // after Begin: a change of mode falls back to the default texture
             for (int i = start; i < end; i++)
             {
                 var v = list.Vertices[list.Indices[i]];
@@ -118,8 +118,8 @@ public static class UiDrawer
                     if (current != null) Rlgl.End();
                     current = atlas;
                     Use(atlas.Font.Texture.Id, ref lastTexture);
-                    Rlgl.SetTexture(atlas.Font.Texture.Id);
                     Rlgl.Begin(DrawMode.Quads);
+                    Rlgl.SetTexture(atlas.Font.Texture.Id);
                 }
                 int index = RL.GetGlyphIndex(atlas.Font, g.Codepoint);
                 var rec = atlas.Font.Recs[index];

@@ -97,7 +97,7 @@ public static class UiDemo
         {
             var item = Child("Item " + i, content);
             item.SizeDelta = new Vector2(0, 90);
-            Sliced(item, SpriteFactory.RoundedRect(18, 6), i % 2 == 0 ? Color.White : Color.FromHex("#F7F9FD"));
+            Sliced(item, SpriteFactory.RoundedRect(18), i % 2 == 0 ? Color.White : Color.FromHex("#F7F9FD"));
             var dot = Child("Dot", item);
             dot.Set(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(44, 44));
             dot.SceneObject.AddComponent<Image>().Sprite = SpriteFactory.Circle(22);
@@ -149,7 +149,7 @@ public static class UiDemo
             float scale = Engine.Core.Screen.Height / 1920f;
             ImPanel.Style.FontSize = Math.Max(12, (int)MathF.Round(30 * scale));
             ImPanel.Style.Padding = 8 * scale;
-            ImPanel.Begin(new Rect(12, 12, 330 * scale, open ? 210 * scale : 100 * scale));
+            ImPanel.Begin(new Rect(12, 12, 330 * scale, open ? 150 * scale : 84 * scale));
             if (ImPanel.Button(open ? "Hide" : "Developer")) open = !open;
             if (open) ImPanel.Label("FPS " + fps.ToString("0", System.Globalization.CultureInfo.InvariantCulture));
             ImPanel.End();
