@@ -10,5 +10,6 @@ public static class DemoScenes
     public static readonly IReadOnlyDictionary<string, Action> Builders = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     {
         [Default] = SceneDemo.Build,
+        ["present"] = PresentDemo.Build,
     };
 }
