@@ -16,7 +16,17 @@ public static class ParticleBench
 {
     public const int Frames = 600;
 
-    public static void Run()
+    /// <summary>The benchmark as the bench program lists it.</summary>
+    public sealed class Benchmark : IBenchmark
+    {
+        public string Name => "particles";
+        public string Description => "2,000 live particles: simulation and camera-facing batch in a headless frame (goal < 1 ms)";
+        public IEnumerable<string> Run() { yield return Measure(); }
+    }
+
+    public static void Run() => Console.WriteLine(Measure());
+
+    private static string Measure()
     {
         Runtime.Reset(new HeadlessBackend());
         var cam = new SceneObject("Camera").AddComponent<Camera>();
@@ -46,8 +56,8 @@ public static class ParticleBench
             live += ps.ParticleCount;
         }
         Array.Sort(times);
-        Console.WriteLine($"Particles: {live / Frames:N0} live particles, simulation + batch per headless frame: " +
-                          $"median {times[Frames / 2]:F3} ms, 95th percentile {times[Frames * 95 / 100]:F3} ms (goal < 1 ms)");
         Runtime.Reset();
+        return $"Particles: {live / Frames:N0} live particles, simulation + batch per headless frame: " +
+               $"median {times[Frames / 2]:F3} ms, 95th percentile {times[Frames * 95 / 100]:F3} ms (goal < 1 ms)";
     }
 }

@@ -48,6 +48,8 @@ public sealed class RaylibBackend : IBackend
     public void Open(string title, int width, int height)
     {
         if (open) return;
+        var why = DisplayProbe.WhyNoDisplay();
+        if (why != null) throw new InvalidOperationException("Could not open a window: " + why + "; use --headless");
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         RL.InitWindow(Math.Max(1, width), Math.Max(1, height), title);

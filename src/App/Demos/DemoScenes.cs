@@ -11,5 +11,6 @@ public static class DemoScenes
     {
         [Default] = SceneDemo.Build,
         ["present"] = PresentDemo.Build,
+        ["world"] = WorldDemo.Build,
     };
 }

@@ -21,7 +21,7 @@ internal sealed class BroadPhaseGrid
     private const int MaxCellsPerCollider = 64;
 
     private readonly float cellSize, inverse;
-    private readonly Dictionary<long, List<Collider>> cells = new();
+    private readonly Dictionary<long, List<Collider>> cells = new(new CellKeyComparer());
     private readonly List<Collider> large = new();
     private readonly Stack<List<Collider>> spare = new();
     private Bounds extent;             // grows only; holds every gridded collider
@@ -186,6 +186,17 @@ internal sealed class BroadPhaseGrid
     public void Clear()
     {
         cells.Clear(); large.Clear(); hasExtent = false;
+    }
+}
+
+/// <summary>Spreads cell keys over the table (a long's own hash folds x onto z and collides a lot on a grid).</summary>
+internal sealed class CellKeyComparer : IEqualityComparer<long>
+{
+    public bool Equals(long a, long b) => a == b;
+    public int GetHashCode(long key)
+    {
+        ulong k = (ulong)key * 0x9E3779B97F4A7C15UL;
+        return (int)(k >> 32) ^ (int)k;
     }
 }
 

@@ -28,7 +28,7 @@ public abstract class Collider : Behaviour
     public Vector3 Center { get => center; set { center = value; ShapeChanged(); } }
 
     /// <summary>The world-aligned box that holds the collider now.</summary>
-    public Bounds Bounds { get { Refresh(); return shape.Bounds; } }
+    public Bounds Bounds { get { EnsureFresh(); return shape.Bounds; } }
 
     /// <summary>The body this collider belongs to: a <see cref="Rigidbody"/> on its object or an ancestor.</summary>
     public Rigidbody? AttachedRigidbody => SceneObject.GetComponentInParent<Rigidbody>(true);
@@ -36,7 +36,7 @@ public abstract class Collider : Behaviour
     /// <summary>Casts a ray against this collider alone.</summary>
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
     {
-        Refresh();
+        EnsureFresh();
         if (ShapeMath.Raycast(shape, ray.Origin, ray.Direction, maxDistance, out var d, out var n))
         {
             hit = new RaycastHit(this, ray.GetPoint(d), n, d);
@@ -50,6 +50,13 @@ public abstract class Collider : Behaviour
     {
         shapeDirty = true;
         if (slot >= 0) World.Current.FindSystem<PhysicsSystem>()?.MarkShapeChanged();
+    }
+
+    /// <summary>Brings the world shape up to date; a registered collider goes through the system so its grid cells follow.</summary>
+    private void EnsureFresh()
+    {
+        var system = slot >= 0 ? World.Current.FindSystem<PhysicsSystem>() : null;
+        if (system != null) system.Sync(); else Refresh();
     }
 
     /// <summary>Rebuilds the world shape when the transform moved or a size changed; true when it did.</summary>

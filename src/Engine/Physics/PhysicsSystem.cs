@@ -127,6 +127,38 @@ public sealed class PhysicsSystem : EngineSystem
         return true;
     }
 
+    private struct AmongVisitor : IRayVisitor
+    {
+        public Vector3 Origin, Dir;
+        public float Max;
+        public HashSet<Collider> Among;
+        public Collider? Best;
+        public float BestDistance;
+        public Vector3 BestNormal;
+
+        public float Visit(Collider c)
+        {
+            if (Among.Contains(c) && ShapeMath.Raycast(c.shape, Origin, Dir, MathF.Min(Max, BestDistance), out var d, out var n)
+                && (Best == null || d < BestDistance))
+            {
+                Best = c; BestDistance = d; BestNormal = n;
+            }
+            return Best == null ? Max : BestDistance;
+        }
+    }
+
+    /// <summary>The nearest hit among a chosen set of colliders (the navigation bake uses it).</summary>
+    internal bool RaycastAmong(Ray ray, float maxDistance, HashSet<Collider> among, out RaycastHit hit)
+    {
+        hit = default;
+        Sync();
+        var v = new AmongVisitor { Origin = ray.Origin, Dir = ray.Direction, Max = maxDistance, Among = among, BestDistance = float.PositiveInfinity };
+        grid.Raycast(ray.Origin, ray.Direction, maxDistance, ref v);
+        if (v.Best == null) return false;
+        hit = new RaycastHit(v.Best, ray.GetPoint(v.BestDistance), v.BestNormal, v.BestDistance);
+        return true;
+    }
+
     internal RaycastHit[] RaycastAll(Ray ray, float maxDistance, int layerMask, bool hitTriggers)
     {
         if (!(maxDistance >= 0)) return Array.Empty<RaycastHit>();

@@ -13,6 +13,7 @@ public abstract class Behaviour : Component
     [NonSerialized] internal bool enabled = true;
     [NonSerialized] internal bool awoken;
     [NonSerialized] internal bool started;
+    [NonSerialized] internal bool startQueued;  // waiting in the world's list for its Start
     [NonSerialized] internal bool running;      // enabled and active in hierarchy, OnEnable done
     [NonSerialized] internal long sequence;     // creation order, ties execution-order buckets
     [NonSerialized] internal List<Routine>? routines;

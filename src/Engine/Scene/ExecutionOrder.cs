@@ -14,13 +14,14 @@ public sealed class ExecutionOrderAttribute : Attribute
 public static class ExecutionOrder
 {
     private static readonly ConcurrentDictionary<Type, int> Overrides = new();
+    private static readonly ConcurrentDictionary<Type, int> Declared = new();
 
     public static void Set(Type type, int order) => Overrides[type] = order;
 
     public static int Of(Type type)
     {
         if (Overrides.TryGetValue(type, out var o)) return o;
-        return type.GetCustomAttribute<ExecutionOrderAttribute>(true)?.Order ?? 0;
+        return Declared.GetOrAdd(type, static t => t.GetCustomAttribute<ExecutionOrderAttribute>(true)?.Order ?? 0);
     }
 
     internal static void Reset() => Overrides.Clear();

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
+using System.Reflection.Emit;
 using System.Runtime.CompilerServices;
 
 namespace Engine.Scene;
@@ -31,8 +32,45 @@ internal static class Instantiator
             }
             Fields = list.ToArray();
             IsPlainValue = t.IsValueType && Fields.All(f => IsPlain(f.FieldType));
+            type = t;
+        }
+
+        private readonly Type type;
+        private Action<object, object, Dictionary<object, object>>? copier;
+
+        /// <summary>Copies every field of a reference type, compiled once: plain fields directly, the rest through CopyValue.</summary>
+        public Action<object, object, Dictionary<object, object>> Copier => copier ??= Compile();
+
+        private Action<object, object, Dictionary<object, object>> Compile()
+        {
+            var method = new DynamicMethod("Copy_" + type.Name, null,
+                new[] { typeof(object), typeof(object), typeof(Dictionary<object, object>) }, typeof(Instantiator), skipVisibility: true);
+            var il = method.GetILGenerator();
+            foreach (var f in Fields)
+            {
+                il.Emit(OpCodes.Ldarg_1);
+                il.Emit(OpCodes.Castclass, type);
+                il.Emit(OpCodes.Ldarg_0);
+                il.Emit(OpCodes.Castclass, type);
+                il.Emit(OpCodes.Ldfld, f);
+                if (!IsPlain(f.FieldType))
+                {
+                    if (f.FieldType.IsValueType) il.Emit(OpCodes.Box, f.FieldType);
+                    il.Emit(OpCodes.Ldtoken, f.FieldType);
+                    il.Emit(OpCodes.Call, GetTypeFromHandle);
+                    il.Emit(OpCodes.Ldarg_2);
+                    il.Emit(OpCodes.Call, CopyValueMethod);
+                    il.Emit(f.FieldType.IsValueType ? OpCodes.Unbox_Any : OpCodes.Castclass, f.FieldType);
+                }
+                il.Emit(OpCodes.Stfld, f);
+            }
+            il.Emit(OpCodes.Ret);
+            return method.CreateDelegate<Action<object, object, Dictionary<object, object>>>();
         }
     }
+
+    private static readonly MethodInfo GetTypeFromHandle = typeof(Type).GetMethod(nameof(Type.GetTypeFromHandle))!;
+    private static readonly MethodInfo CopyValueMethod = typeof(Instantiator).GetMethod(nameof(CopyValue), BindingFlags.Static | BindingFlags.NonPublic)!;
 
     private static readonly ConcurrentDictionary<Type, FieldPlan> Plans = new();
     private static FieldPlan PlanOf(Type t) => Plans.GetOrAdd(t, x => new FieldPlan(x));
@@ -69,6 +107,7 @@ internal static class Instantiator
         }
         else world.AddRoot(root.transform);
         root.transform.MarkDirty();
+        root.transform.NotifyParentChanged();
         if (position.HasValue) root.transform.Position = position.Value;
         if (rotation.HasValue) root.transform.Rotation = rotation.Value;
         if (!position.HasValue && parent != null && worldPositionStays)
@@ -124,7 +163,9 @@ internal static class Instantiator
 
     private static void CopyFields(object src, object dst, Dictionary<object, object> map)
     {
-        foreach (var f in PlanOf(src.GetType()).Fields)
+        var plan = PlanOf(src.GetType());
+        if (!src.GetType().IsValueType) { plan.Copier(src, dst, map); return; }
+        foreach (var f in plan.Fields)
         {
             var v = f.GetValue(src);
             f.SetValue(dst, CopyValue(v, f.FieldType, map));

@@ -25,7 +25,7 @@ public class Transform : Component
     public IReadOnlyList<Transform> Children => children;
     public Transform Root { get { var t = this; while (t.parent != null) t = t.parent; return t; } }
 
-    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; MarkDirty(); } }
+    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; MarkDirty(); OnLocalPositionSet(); } }
     public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); MarkDirty(); } }
     public Vector3 LocalScale { get => localScale; set { localScale = value; MarkDirty(); } }
     public Vector3 LocalEulerAngles { get => QuaternionEx.ToEuler(localRotation); set => LocalRotation = QuaternionEx.Euler(value); }
@@ -136,6 +136,12 @@ public class Transform : Component
 
     /// <summary>Hook for rectangle transforms.</summary>
     protected virtual void OnParentChanged() { }
+
+    /// <summary>Hook for rectangle transforms: the local position was written directly.</summary>
+    internal virtual void OnLocalPositionSet() { }
+
+    /// <summary>Lets a transform that was attached without <see cref="SetParent"/> (a fresh clone) follow its new parent.</summary>
+    internal void NotifyParentChanged() => OnParentChanged();
 
     public Transform? Find(string path)
     {

@@ -154,7 +154,7 @@ public sealed partial class World
             if (info.HasFixedUpdate) fixedUpdates.Add(b, order);
             if (info.HasPause) pauseListeners.Add(b);
             if (info.HasQuit) quitListeners.Add(b);
-            if (!b.started && !pendingStart.Contains(b)) pendingStart.Add(b);
+            if (!b.started && !b.startQueued) { b.startQueued = true; pendingStart.Add(b); }
             Guard(b, "OnEnable", static x => x.OnEnable());
         }
         else
@@ -181,12 +181,25 @@ public sealed partial class World
         {
             var batch = pendingStart.ToArray();
             pendingStart.Clear();
+            if (batch.Length > 1) Array.Sort(batch, StartOrder.Instance);
             foreach (var b in batch)
             {
+                b.startQueued = false;
                 if (b.started || !b.running || b.destroyed) continue;
                 b.started = true;
                 Guard(b, "Start", static x => x.Start());
             }
+        }
+    }
+
+    /// <summary>Start follows the execution order too; creation order breaks ties.</summary>
+    private sealed class StartOrder : IComparer<Behaviour>
+    {
+        public static readonly StartOrder Instance = new();
+        public int Compare(Behaviour? a, Behaviour? b)
+        {
+            int c = ExecutionOrder.Of(a!.GetType()).CompareTo(ExecutionOrder.Of(b!.GetType()));
+            return c != 0 ? c : a.sequence.CompareTo(b.sequence);
         }
     }
 

@@ -165,5 +165,14 @@ public sealed class RenderingExtrasTests : IDisposable
         var (w, h) = text.Measure();
         Assert.Equal((2.5f, 2f), (w, h));
         Assert.Equal(new Vector3(0, 0, 0), text.LocalBounds.Center);
+
+        // An interface sprite gives its texture, its part of it, its size in units and its pivot.
+        var page = new Engine.Ui.UiTexture("icons", 256, 128);
+        sprite.Sprite = new Engine.Ui.Sprite("fire", page, new Rect(64, 0, 64, 32), pixelsPerUnit: 32f, pivot: new Vector2(0.5f, 0f));
+        Assert.Equal(new Vector3(2, 1, 0), sprite.LocalBounds.Size);
+        Runtime.Frame(0.1f);
+        var fromSprite = View().Geometry.Single(b => b.Texture == page);
+        Assert.Equal((new Vector3(-1, 0, 0), new Vector2(0.25f, 0f)), (fromSprite.Positions[0], fromSprite.Uvs[0]));
+        Assert.Equal(new Vector2(0.5f, 0.25f), fromSprite.Uvs[2]);
     }
 }

@@ -2,7 +2,6 @@ using Engine.Storage;
 
 namespace Engine.Tests.Storage;
 
-[Collection(StorageCollection.Name)]
 public class AppPathsTests : StorageTestBase
 {
     [Fact]

@@ -3,7 +3,6 @@ using Engine.Storage;
 
 namespace Engine.Tests.Storage;
 
-[Collection(StorageCollection.Name)]
 public class PlayerPrefsTests : StorageTestBase
 {
     [Fact]

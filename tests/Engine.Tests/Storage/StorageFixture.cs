@@ -3,13 +3,6 @@ using Engine.Storage;
 
 namespace Engine.Tests.Storage;
 
-/// <summary>Tests that share the static storage hubs run one after another.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class StorageCollection
-{
-    public const string Name = "Storage";
-}
-
 /// <summary>Gives each test fresh app folders and empty preferences, and records the log.</summary>
 public abstract class StorageTestBase : IDisposable
 {

@@ -87,6 +87,19 @@ public class PhysicsTests : WorldScope
     }
 
     [Fact]
+    public void Triggers_are_hit_unless_the_cast_leaves_them_out()
+    {
+        ThreeBoxes();
+        var zone = Make<SphereCollider>("zone", new Vector3(0, 0, 2));
+        zone.IsTrigger = true;
+        var ray = new Ray(Vector3.Zero, Vector3.UnitZ);
+        Assert.True(Physics.Raycast(ray, out var h));
+        Assert.Equal("zone", h.Collider.Name);
+        Assert.True(Physics.Raycast(ray, out h, 100f, Physics.AllLayers, hitTriggers: false));
+        Assert.Equal("near", h.Collider.Name);
+    }
+
+    [Fact]
     public void A_moved_or_resized_collider_is_found_where_it_is_now()
     {
         var box = Make<BoxCollider>("box", new Vector3(0, 0, 5));

@@ -1,4 +1,5 @@
 using Engine.Assets;
+using Engine.Logging;
 using Engine.Scene;
 
 namespace Torvix;
@@ -14,24 +15,42 @@ public abstract class StaticConfigBase : IShared
 
 /// <summary>
 /// A configuration asset of type <typeparamref name="T"/>, loaded once from "Configs/" plus the type's name
-/// (the shipped data over the code defaults).
+/// (the shipped data over the code defaults). <typeparamref name="D"/> is the type of the data the asset keeps in the
+/// object store under its name and version.
 /// </summary>
 public abstract class StaticConfig<T, D> : StaticConfigBase where T : StaticConfig<T, D>, new()
 {
     private static T? instance;
+
+    /// <summary>The resource path of the asset.</summary>
+    public static string ResourcePath => "Configs/" + typeof(T).Name;
 
     public static T Instance
     {
         get
         {
             if (instance != null) return instance;
-            var loaded = Resources.Load<T>("Configs/" + typeof(T).Name) ?? new T();
+            var loaded = Resources.Load<T>(ResourcePath);
+            if (loaded == null)
+            {
+                Log.Warning("Configuration asset '" + ResourcePath + "' is missing; using the code defaults");
+                loaded = new T();
+            }
             instance = loaded;
             try { loaded.OnInitialize(); }
-            catch (Exception e) { Engine.Logging.Log.Exception(e, typeof(T).Name + ".OnInitialize"); }
+            catch (Exception e) { Log.Exception(e, typeof(T).Name + ".OnInitialize"); }
             return loaded;
         }
     }
+
+    /// <summary>The object-store key of the asset's data: its name followed by its version.</summary>
+    public string DataKey => typeof(T).Name + version.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The asset's data from the object store, or <paramref name="defauleObj"/> when there is none.</summary>
+    public D LoadData(D defauleObj) => PrefsEx.GetObject(DataKey, defauleObj);
+
+    /// <summary>Stores the asset's data in the object store.</summary>
+    public void SaveData(D data) => PrefsEx.SetObject(DataKey, data);
 
     /// <summary>Forgets the loaded asset so the next use loads it again (test fixtures).</summary>
     public static void ResetInstance() => instance = null;

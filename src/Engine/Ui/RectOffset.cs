@@ -1,0 +1,15 @@
+namespace Engine.Ui;
+
+/// <summary>Margins inside a rectangle (layout padding).</summary>
+public sealed class RectOffset
+{
+    public float Left, Right, Top, Bottom;
+
+    public RectOffset() { }
+    public RectOffset(float left, float right, float top, float bottom) { Left = left; Right = right; Top = top; Bottom = bottom; }
+
+    public float Horizontal => Left + Right;
+    public float Vertical => Top + Bottom;
+
+    public override string ToString() => $"RectOffset(l {Left}, r {Right}, t {Top}, b {Bottom})";
+}
