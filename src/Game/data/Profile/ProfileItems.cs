@@ -1,5 +1,3 @@
-using Torvix;
-
 namespace Orv;
 
 public static partial class Profile
