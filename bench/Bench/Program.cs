@@ -13,6 +13,7 @@ public static class Program
         new FrameCostBenchmark(),
         new InstantiateBenchmark(),
         new EconomyBenchmark(),
+        new ParticleBench.Benchmark(),
         new UiBenchmark(),
     };
 
