@@ -13,6 +13,8 @@ public static class Program
         new FrameCostBenchmark(),
         new InstantiateBenchmark(),
         new EconomyBenchmark(),
+        new ParticleBench.Benchmark(),
+        new UiBenchmark(),
     };
 
     public static int Main(string[] args)

@@ -33,6 +33,7 @@ public static class Program
             FixedFrameSeconds = cmd.Headless ? 1f / 60f : null,
             Assemblies = { typeof(Program).Assembly },
         };
+        Phone.Device.RegisterAll(); // the device the game reaches through the Java bridge
         try { Runtime.Boot(backend, options, buildDemo); }
         catch (Exception e)
         {

@@ -21,6 +21,10 @@ public sealed class RaylibBackend : IBackend
     private RenderFrame? lastFrame;
     private bool open;
     private int frameRate = int.MinValue;
+    private RaylibAudio? audio;
+
+    /// <summary>The sound device (null when the machine has none).</summary>
+    public Engine.Audio.IAudioOutput? Audio => audio;
 
     public bool IsHeadless => false;
     public bool CloseRequested => !open || RL.WindowShouldClose();
@@ -57,6 +61,8 @@ public sealed class RaylibBackend : IBackend
         RL.SetExitKey(KeyboardKey.Null); // Escape is the back key
         RL.ClearWindowState(ConfigFlags.HiddenWindow);
         renderer.Load(TextRenderer.DefaultFontPath);
+        RaylibEngineTextures.Register(Textures, TextRenderer.DefaultFontPath);
+        audio = RaylibAudio.TryOpen();
         Log.Info("Window " + RL.GetScreenWidth() + " x " + RL.GetScreenHeight() + ", " + Rlgl.GetVersion());
     }
 
@@ -143,6 +149,8 @@ public sealed class RaylibBackend : IBackend
     public void Close()
     {
         if (!open) return;
+        audio?.Dispose();
+        audio = null;
         renderer.Dispose();
         RL.CloseWindow();
         open = false;

@@ -10,7 +10,9 @@ public static class DemoScenes
     public static readonly IReadOnlyDictionary<string, Action> Builders = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     {
         [Default] = SceneDemo.Build,
+        ["present"] = PresentDemo.Build,
         ["world"] = WorldDemo.Build,
+        ["ui"] = UiDemo.Build,
         ["uikit"] = UiKitDemo.Build,
     };
 }

@@ -86,7 +86,7 @@ public sealed class SizeOverLifetimeModule
 public sealed class ParticleRenderSettings
 {
     public bool Enabled = true;
-    /// <summary>A texture key the backend understands; null draws soft round dots.</summary>
+    /// <summary>A texture key the backend understands; null draws soft round dots (<see cref="Rendering.PixelTexture.SoftDot"/>).</summary>
     public object? Texture;
     public bool Additive;
 }

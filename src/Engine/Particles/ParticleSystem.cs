@@ -125,7 +125,13 @@ public sealed class ParticleSystem : Behaviour
     protected internal override void OnEnable()
     {
         Track();
-        if (Main.PlayOnAwake) PlayOne();
+        if (started && Main.PlayOnAwake) PlayOne(); // enabled again later: play afresh
+    }
+
+    /// <summary>A new system plays on its first frame, once whoever made it has set it up.</summary>
+    protected internal override void Start()
+    {
+        if (Main.PlayOnAwake && !playing && count == 0) PlayOne();
     }
 
     protected internal override void OnDisable()

@@ -47,7 +47,7 @@ public sealed class ParticleSystemManager : EngineSystem
             if (s.count == 0 || !s.Renderer.Enabled || !s.IsActiveAndEnabled) continue;
             if ((cam.CullingMask & (1 << s.SceneObject.Layer)) == 0) continue;
             render ??= World.Current.System<RenderSystem>();
-            var batch = render.Batches.Rent(s.Renderer.Texture, s.Renderer.Additive, true);
+            var batch = render.Batches.Rent(s.Renderer.Texture ?? PixelTexture.SoftDot, s.Renderer.Additive, true);
             AddQuads(s, batch, right, up);
             view.Geometry.Add(batch);
         }

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Engine.Mathx;
 using Engine.Scene;
+using Engine.Ui;
 
 namespace Engine.Rendering;
-
-public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
 
 public enum TextAlignment { Left, Center, Right }
 

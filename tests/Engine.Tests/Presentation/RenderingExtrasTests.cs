@@ -114,25 +114,27 @@ public sealed class RenderingExtrasTests : IDisposable
         outline.OutlineColor = Color.Yellow;
         outline.OutlineWidth = 5f;
         Runtime.Frame(0.1f);
-        var hull = Assert.Single(View().Items, i => i.Material?.Shader == Outline.HullShader);
-        Assert.Equal((body.Mesh, Color.Yellow), (hull.Mesh, hull.Color));
+        var hull = Assert.Single(View().Items, i => i.Material?.Name == Outline.HullName);
+        Assert.Equal((Color.Yellow, "Unlit"), (hull.Color, hull.Material!.Shader));
+        Assert.Equal(body.Mesh!.Vertices, hull.Mesh.Vertices);
+        Assert.Equal((body.Mesh.Triangles[1], body.Mesh.Triangles[2]), (hull.Mesh.Triangles[2], hull.Mesh.Triangles[1])); // inside out
         var grown = hull.World.M11;
         Assert.Equal(1f + 0.05f / 0.5f, grown, 4); // 5 cm on a 0.5 m half-width
 
         MeshRenderer.CreatePrimitive(PrimitiveType.Sphere, Color.White, root.Transform);
         Runtime.Frame(0.1f);
-        Assert.Single(View().Items, i => i.Material?.Shader == Outline.HullShader);
+        Assert.Single(View().Items, i => i.Material?.Name == Outline.HullName);
         outline.ResetEffect();
         outline.OutlineMode = OutlineMode.OutlineAndSilhouette;
         Runtime.Frame(0.1f);
-        Assert.Equal(2, View().Items.Count(i => i.Material?.Shader == Outline.HullShader));
-        Assert.Equal(2, View().Items.Count(i => i.Material?.Shader == Outline.SilhouetteShader));
+        Assert.Equal(2, View().Items.Count(i => i.Material?.Name == Outline.HullName));
+        Assert.Equal(2, View().Items.Count(i => i.Material?.Name == Outline.SilhouetteName));
 
         outline.RenderersParent = body.Transform;
         Assert.Equal(new[] { body }, outline.Renderers);
         outline.Enabled = false;
         Runtime.Frame(0.1f);
-        Assert.DoesNotContain(View().Items, i => i.Material?.Shader is Outline.HullShader or Outline.SilhouetteShader);
+        Assert.DoesNotContain(View().Items, i => i.Material?.Name is Outline.HullName or Outline.SilhouetteName);
     }
 
     [Fact]
@@ -163,5 +165,14 @@ public sealed class RenderingExtrasTests : IDisposable
         var (w, h) = text.Measure();
         Assert.Equal((2.5f, 2f), (w, h));
         Assert.Equal(new Vector3(0, 0, 0), text.LocalBounds.Center);
+
+        // An interface sprite gives its texture, its part of it, its size in units and its pivot.
+        var page = new Engine.Ui.UiTexture("icons", 256, 128);
+        sprite.Sprite = new Engine.Ui.Sprite("fire", page, new Rect(64, 0, 64, 32), pixelsPerUnit: 32f, pivot: new Vector2(0.5f, 0f));
+        Assert.Equal(new Vector3(2, 1, 0), sprite.LocalBounds.Size);
+        Runtime.Frame(0.1f);
+        var fromSprite = View().Geometry.Single(b => b.Texture == page);
+        Assert.Equal((new Vector3(-1, 0, 0), new Vector2(0.25f, 0f)), (fromSprite.Positions[0], fromSprite.Uvs[0]));
+        Assert.Equal(new Vector2(0.5f, 0.25f), fromSprite.Uvs[2]);
     }
 }

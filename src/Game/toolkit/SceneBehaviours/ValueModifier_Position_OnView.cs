@@ -1,0 +1,10 @@
+using Engine.Rendering;
+
+/// <summary>Runs its modifier step each time a camera is about to draw its object, while playing.</summary>
+public sealed class ValueModifier_Position_OnView : ValueModifier_PositionBase, IWillRenderObject
+{
+    public void OnWillRenderObject(Camera camera)
+    {
+        if (IsActive) UpdateValue();
+    }
+}
