@@ -107,9 +107,9 @@ public static class UiKitDemo
         var sparkles = sparkleArea.SceneObject.AddComponent<UiParticleRenderer>();
         sparkles.RaycastTarget = false;
         sparkles.sprite = SpriteFactory.Circle(8);
-        sparkles.spriteSize = new Vector2(5, 5);
+        sparkles.spriteSize = new Vector2(8, 8);
         sparkles.colorOverLife = new Gradient(
-            new[] { new GradientColorKey(Color.White, 0f), new GradientColorKey(Color.FromHex("#FFE08A"), 1f) },
+            new[] { new GradientColorKey(Color.FromHex("#FFD23F"), 0f), new GradientColorKey(Color.FromHex("#E8572A"), 1f) },
             new[] { new GradientAlphaKey(1f, 0f), new GradientAlphaKey(0f, 1f) });
         var emitter = sparkleArea.SceneObject.AddComponent<UiParticleEmitter>();
         emitter.rateOverTime = 14f;
