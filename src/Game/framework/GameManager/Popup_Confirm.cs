@@ -46,9 +46,12 @@ public class Popup_Confirm : GameState
         return this;
     }
 
-    /// <summary>The set-up with the captions "OK" and "Cancel", a button hidden when its flag is clear.</summary>
+    /// <summary>
+    /// The set-up with the captions "OK" and "Cancel" (in the current language when the string tables have them), a
+    /// button hidden when its flag is clear.
+    /// </summary>
     public Popup_Confirm Setup(string? desc, bool displayOkButton, bool displayCancelButton, Action<bool>? callback) =>
-        Setup(desc, displayOkButton ? "OK" : "", displayCancelButton ? "Cancel" : "", callback);
+        Setup(desc, displayOkButton ? LocalKit.Get("OK") : "", displayCancelButton ? LocalKit.Get("Cancel") : "", callback);
 
     /// <summary>The set-up with the message looked up by its string key.</summary>
     public Popup_Confirm SetupByKey(string stringKey, string? okTitle, string? cancelTitle, Action<bool>? callback) =>
@@ -93,6 +96,10 @@ public class Popup_Confirm : GameState
         if (button == null) return;
         bool show = title.HasContent(1);
         button.SceneObject.SetActive(show);
-        if (show) button.SetText(title!);
+        if (!show) return;
+        // A localised caption shapes right-to-left titles; a plain one takes the title as it is.
+        var caption = button.GetComponentInChildren<LocalText>(true);
+        if (caption != null) caption.SetText(title!);
+        else button.SetText(title!);
     }
 }
