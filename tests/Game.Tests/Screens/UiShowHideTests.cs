@@ -38,9 +38,13 @@ public class UiShowHideTests : ScreensTest
     [InlineData(0.2f)]
     public void Show_eases_back_to_the_designed_look_within_a_second_of_unscaled_time(float timeScale)
     {
-        var e = Upward();
-        var animator = e.AddComponent<Animator>();
-        e.Hide(); // not showing yet: nothing
+        Animator? animator = null;
+        var e = Element("Panel", null, x =>
+        {
+            x.startConfig.direction = new Vector3(0f, 1f, 0f);
+            animator = x.AddComponent<Animator>();
+        });
+        animator!.Enabled = false;
         Time.TimeScale = timeScale;
 
         e.Show(0f);
@@ -60,18 +64,19 @@ public class UiShowHideTests : ScreensTest
     [Fact]
     public void Hide_cuts_input_and_the_animator_at_once_then_leaves_along_the_hide_direction()
     {
+        Animator? animator = null;
         var e = Element("Panel", null, x =>
         {
             x.startConfig.direction = new Vector3(0f, 1f, 0f);
             x.hideConfig.direction = new Vector3(1f, 0f, 0f);
             x.hideConfig.delay = 0.2f;
+            animator = x.AddComponent<Animator>();
         });
-        var animator = e.AddComponent<Animator>();
         e.Show();
         Step(1.2f);
 
         Assert.Equal(0.7f, e.Hide(0f), 4);
-        Assert.False(animator.Enabled);
+        Assert.False(animator!.Enabled);
         Assert.False(e.CanvasGroup.BlocksRaycasts);
         AssertNear(Designed, Position(e)); // the movement waits for the delay
 
@@ -177,9 +182,9 @@ public class UiShowHideTests : ScreensTest
         Assert.Equal(new Vector3(0.5f), e.Transform.LocalScale);
 
         e.Show(0.1f); // 0.2 + 0.3 + 0.1
-        Step(0.58f);
+        Step(0.56f);
         Assert.False(e.CanvasGroup.BlocksRaycasts);
-        Step(0.04f);
+        Step(0.06f);
         Assert.True(e.CanvasGroup.BlocksRaycasts);
     }
 

@@ -33,6 +33,9 @@ public static class LocalKit
     /// <summary>The number of keys loaded.</summary>
     public static int Count => strings.Count;
 
+    /// <summary>The keys loaded.</summary>
+    public static IEnumerable<string> Keys => strings.Keys;
+
     /// <summary>The key's text in the current language; the key itself when it has none there.</summary>
     public static string Get(string key)
     {
