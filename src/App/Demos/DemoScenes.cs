@@ -12,5 +12,7 @@ public static class DemoScenes
         [Default] = SceneDemo.Build,
         ["present"] = PresentDemo.Build,
         ["world"] = WorldDemo.Build,
+        ["ui"] = UiDemo.Build,
+        ["uikit"] = UiKitDemo.Build,
     };
 }
