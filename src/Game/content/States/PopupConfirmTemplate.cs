@@ -13,7 +13,7 @@ namespace Glimmerdale;
 public static class PopupConfirmTemplate
 {
     public const string Path = "States/" + nameof(Popup_Confirm);
-    public static readonly Vector2 PanelSize = new(900f, 760f);
+    public static readonly Vector2 PanelSize = new(900f, 660f);
     public static readonly Vector2 ButtonSize = new(360f, 140f);
 
     [LoadHook(LoadPoint.AfterCodeLoaded)]
@@ -38,7 +38,7 @@ public static class PopupConfirmTemplate
         Badge("Question", decoration, "?", InterfaceLook.Wing).SceneObject.SetActive(false);
         Badge("Warning", decoration, "!", InterfaceLook.Claw).SceneObject.SetActive(false);
 
-        var message = InterfaceLook.LocalLabel("Message", panel.Transform, new Vector2(0f, 90f), new Vector2(780f, 380f), "", 50, InterfaceLook.Ink);
+        var message = InterfaceLook.LocalLabel("Message", panel.Transform, new Vector2(0f, 70f), new Vector2(780f, 300f), "", 50, InterfaceLook.Ink);
 
         float y = -PanelSize.Y / 2f + ButtonSize.Y / 2f + 56f;
         var ok = InterfaceLook.BigButton("OK", panel.Transform, new Vector2(200f, y), ButtonSize, InterfaceLook.Leaf, "");
