@@ -136,4 +136,26 @@ public class InterfaceExtensionsTests : ScreensTest
         Assert.Same(child.Transform, plain.parentRectangleTransform);
         Assert.Null(((Base)new SceneObject("Root").AddComponent<Game.Tests.Framework.Probe>()).parentRectangleTransform);
     }
+
+    [Fact]
+    public void Hand_made_pointer_data_finds_what_lies_under_the_pointer_and_its_movement()
+    {
+        var canvas = Canvas.Create("Canvas", scaleToReference: false);
+        var image = Rect("Target", Vector2.Zero, new Vector2(100f, 100f), canvas.Transform).SceneObject.AddComponent<Image>();
+        Backend.Input.Pointer = new Vector2(270f, 480f); // the screen's centre
+        Engine.Core.Runtime.Frame(0.02f);
+
+        var cached = new PointerEventData { Position = new Vector2(250f, 470f) };
+        cached.Use();
+        var data = EventSystem.Current.GetTouchPointerEventData(cached);
+        Assert.Same(cached, data);
+        Assert.False(data.Used);
+        Assert.Equal(new Vector2(20f, 10f), data.Delta);
+        Assert.Same(image.SceneObject, data.PointerCurrentRaycast.Object);
+
+        Backend.Input.Pointer = new Vector2(5f, 5f);
+        Engine.Core.Runtime.Frame(0.02f);
+        Assert.False(EventSystem.Current.GetEventData().PointerCurrentRaycast.IsValid);
+        Assert.False(EventSystemEx.FindFirstRaycast(new List<RaycastResult> { default }).IsValid);
+    }
 }
