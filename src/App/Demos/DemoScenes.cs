@@ -14,5 +14,6 @@ public static class DemoScenes
         ["world"] = WorldDemo.Build,
         ["ui"] = UiDemo.Build,
         ["uikit"] = UiKitDemo.Build,
+        ["screens"] = ScreensDemo.Build,
     };
 }
