@@ -123,6 +123,21 @@ public class PrefsExTests : FrameworkTest
     }
 
     [Fact]
+    public void A_second_damage_after_a_fallback_still_finds_good_data()
+    {
+        var path = FilePath("Profile.Data");
+        PrefsEx.SetObject("Profile.Data", typeof(Record), new Record { coins = 1 });
+        PrefsEx.SetObject("Profile.Data", typeof(Record), new Record { coins = 2 });
+        File.WriteAllBytes(path, new byte[] { 0xFF, 0x00, 0x13 });
+        Assert.Equal(1, ((Record)PrefsEx.GetObject("Profile.Data", typeof(Record), new Record())!).coins);
+
+        // The next save must not keep the damaged bytes as its backup.
+        PrefsEx.SetObject("Profile.Data", typeof(Record), new Record { coins = 3 });
+        File.WriteAllBytes(path, new byte[] { 0x13, 0x37 });
+        Assert.Equal(1, ((Record)PrefsEx.GetObject("Profile.Data", typeof(Record), new Record())!).coins);
+    }
+
+    [Fact]
     public void A_failed_write_logs_and_keeps_the_old_file()
     {
         PrefsEx.SetObject("Profile.Data", typeof(Record), new Record { coins = 3 });

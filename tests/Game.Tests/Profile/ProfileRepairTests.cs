@@ -54,7 +54,8 @@ public class ProfileRepairTests
     [Fact]
     public void AWellFormedRecordIsLeftAsItIsWithoutALogLine()
     {
-        var record = new ProfileModel { version = 1, lastUsedMonsterType = 15, playerDeckSlots = { [1] = 0, [2] = 15 } };
+        // At the configuration's own version, so no conversion touches it (whichever configuration earlier tests loaded).
+        var record = new ProfileModel { version = Glimmerdale.Config.Instance.version, lastUsedMonsterType = 15, playerDeckSlots = { [1] = 0, [2] = 15 } };
         record.monsters.Add(new MonsterProfileModel { type = 0 });
         record.environmentModels.Add(new EnvironmentModel { id = 1 });
         string json = JsonRecords.ToJson(record);

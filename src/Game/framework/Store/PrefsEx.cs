@@ -135,7 +135,19 @@ public static class PrefsEx
             }
             catch (Exception e) { Log.Exception(e, "Object '" + key + "' is unreadable"); }
         }
-        return ReadBackup(name, parse, out value);
+        if (!ReadBackup(name, parse, out value)) return false;
+        RestoreFromBackup(name);
+        return true;
+    }
+
+    /// <summary>
+    /// Puts the good backup back in place of a damaged main file, so the next write keeps the good data as its backup
+    /// instead of the damaged bytes (a second damage would otherwise leave nothing readable).
+    /// </summary>
+    private static void RestoreFromBackup(string name)
+    {
+        try { File.Copy(FullPath(name + BackupSuffix), FullPath(name), overwrite: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error("Can't restore the file: " + e.Message); }
     }
 
     private static bool ReadBackup(string name, Func<string, object?> parse, out object? value)
