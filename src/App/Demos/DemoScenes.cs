@@ -12,5 +12,6 @@ public static class DemoScenes
         [Default] = SceneDemo.Build,
         ["present"] = PresentDemo.Build,
         ["world"] = WorldDemo.Build,
+        ["sound"] = SoundDemo.Build,
     };
 }
