@@ -50,5 +50,7 @@ public static class BuiltInLayers
     {
         // Free triangles in screen pixels, bottom-left origin.
         layers.Register<GeometryBatch>(static (batch, ctx) => ctx.DrawScreenGeometry(batch));
+        // The interface canvases and immediate-mode panels.
+        UiDrawer.Register(layers);
     }
 }

@@ -12,6 +12,8 @@ public static class DemoScenes
         [Default] = SceneDemo.Build,
         ["present"] = PresentDemo.Build,
         ["world"] = WorldDemo.Build,
+        ["ui"] = UiDemo.Build,
+        ["uikit"] = UiKitDemo.Build,
         ["sound"] = SoundDemo.Build,
     };
 }

@@ -69,7 +69,9 @@ public sealed class EventSystem : EngineSystem
         pointer.Button = PointerEventData.InputButton.Left;
 
         hits.Clear();
-        if (Engine.Input.Input.Now.PointerInside) UiRaycaster.RaycastAll(pos, hits);
+        // An immediate-mode panel on top takes the pointer from the canvases below it.
+        bool overPanel = World.Current.System<CanvasSystem>().Immediate.Covers(new Vector2(pos.X, Engine.Core.Screen.Height - pos.Y));
+        if (Engine.Input.Input.Now.PointerInside && !overPanel) UiRaycaster.RaycastAll(pos, hits);
         pointer.PointerCurrentRaycast = hits.Count > 0 ? hits[0] : default;
         var hit = pointer.PointerCurrentRaycast.Object;
 

@@ -177,12 +177,11 @@ public sealed class RectTransform : Transform
 
     internal override void OnAttached()
     {
-        // Replacing a plain transform: keep where the object stood.
-        var pr = ParentRect();
-        size = pr.size * (anchorMax - anchorMin) + sizeDelta;
-        anchoredPosition = new Vector2(localPosition.X, localPosition.Y) - AnchorReference(pr);
-        foreach (var c in children)
-            if (c is RectTransform rc) rc.Apply(false);
+        // Replacing a plain transform: its local position becomes the offset from the anchors (a fresh object sits
+        // centred in its parent).
+        anchoredPosition = new Vector2(localPosition.X, localPosition.Y);
+        size = new Vector2(float.NaN);
+        Apply(true);
     }
 
     /// <summary>Gives an object a rectangle transform when it has a plain one.</summary>

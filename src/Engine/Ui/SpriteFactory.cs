@@ -10,7 +10,7 @@ namespace Engine.Ui;
 /// </summary>
 public static class SpriteFactory
 {
-    private const int AtlasSize = 1024, Gap = 2;
+    private const int AtlasSize = 1024, Gap = 4;
     private static readonly Dictionary<string, Sprite> Cache = new();
     private static readonly List<UiTexture> Pages = new();
     private static int shelfX, shelfY, shelfHeight;
@@ -93,7 +93,7 @@ public static class SpriteFactory
             {
                 var (fill, shade) = pixel(x, y);
                 float a = fill + shade * (1f - fill);
-                float grey = a > 0 ? fill / a : 0f;
+                float grey = a > 0 ? fill / a : 1f; // clear pixels stay white so that filtering leaves no dark fringe
                 page.SetPixel(px + x, py + (h - 1 - y), new Color(grey, grey, grey, a));
             }
         page.MarkChanged();
@@ -116,7 +116,9 @@ public static class SpriteFactory
 
     private static void NewPage()
     {
-        Pages.Add(new UiTexture("Generated sprites " + (Pages.Count + 1), AtlasSize, AtlasSize));
+        var page = new UiTexture("Generated sprites " + (Pages.Count + 1), AtlasSize, AtlasSize);
+        for (int i = 0; i < page.Pixels!.Length; i += 4) { page.Pixels[i] = 255; page.Pixels[i + 1] = 255; page.Pixels[i + 2] = 255; }
+        Pages.Add(page);
         shelfX = shelfY = shelfHeight = 0;
     }
 

@@ -32,6 +32,8 @@ public class Toggle : Selectable, IPointerClickHandler
         ShowCheck(true);
     }
 
+    protected internal override void Start() => ShowCheck(true); // the check mark may have been set after enabling
+
     private void ShowCheck(bool instant)
     {
         if (Graphic.Alive()) Graphic!.CrossFadeAlpha(isOn ? 1f : 0f, instant ? 0f : 0.1f, true);

@@ -5,7 +5,6 @@ using Engine.Ui;
 
 namespace Engine.Tests.Ui;
 
-[Collection(UiCollection.Name)]
 public sealed class DrawListTests : UiFixture
 {
     [Fact]

@@ -5,7 +5,6 @@ using Engine.Ui;
 
 namespace Engine.Tests.Ui;
 
-[Collection(UiCollection.Name)]
 public sealed class LayoutGroupTests : UiFixture
 {
     private static Vector2 TopLeftIn(RectTransform child, RectTransform parent)

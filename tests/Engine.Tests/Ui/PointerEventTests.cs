@@ -4,7 +4,6 @@ using Engine.Ui;
 
 namespace Engine.Tests.Ui;
 
-[Collection(UiCollection.Name)]
 public sealed class PointerEventTests : UiFixture
 {
     private (Button button, List<string> clicks) MakeButton(Transform parent, Vector2 at)

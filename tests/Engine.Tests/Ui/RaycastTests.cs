@@ -4,7 +4,6 @@ using Engine.Ui;
 
 namespace Engine.Tests.Ui;
 
-[Collection(UiCollection.Name)]
 public sealed class RaycastTests : UiFixture
 {
     private List<string> HitsAt(Vector2 canvasPoint)

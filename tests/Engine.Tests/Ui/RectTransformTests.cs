@@ -5,7 +5,6 @@ using Engine.Ui;
 
 namespace Engine.Tests.Ui;
 
-[Collection(UiCollection.Name)]
 public sealed class RectTransformTests : UiFixture
 {
     // Parent: 400 × 200 centred on the canvas. Expected rectangle = world corners of the child, relative to the parent's centre.

@@ -6,7 +6,6 @@ using Engine.Ui;
 
 namespace Engine.Tests.Ui;
 
-[Collection(UiCollection.Name)]
 public sealed class SceneEventTests : UiFixture
 {
     private sealed class Greeter : Behaviour

@@ -4,7 +4,6 @@ using Engine.Ui;
 
 namespace Engine.Tests.Ui;
 
-[Collection(UiCollection.Name)]
 public sealed class ScrollRectTests : UiFixture
 {
     private ScrollRect MakeList(ScrollRect.MovementKind movement, out RectTransform content)

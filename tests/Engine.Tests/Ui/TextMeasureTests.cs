@@ -3,7 +3,6 @@ using Engine.Ui;
 
 namespace Engine.Tests.Ui;
 
-[Collection(UiCollection.Name)]
 public sealed class TextMeasureTests : UiFixture
 {
     // DejaVu Sans advance widths in font units (2048 per em): H 1540, e 1260, l 569, o 1253, space 651.

@@ -5,10 +5,6 @@ using Engine.Ui;
 
 namespace Engine.Tests.Ui;
 
-/// <summary>Interface tests share the engine's world, so they run one at a time, apart from other tests.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class UiCollection { public const string Name = "Interface world"; }
-
 /// <summary>A fresh headless engine with a 1080 × 1920 screen and one overlay canvas at scale 1.</summary>
 public abstract class UiFixture : IDisposable
 {
