@@ -43,17 +43,17 @@ public static class ConsoleTemplate
 
         console.infoLabel = Label("Info", panel.Transform, 24, TextAnchor.UpperLeft);
         Place(console.infoLabel.RectTransform, 20, 14, 360, 120);
-        console.systemInfo = Label("SystemInfo", panel.Transform, 20, TextAnchor.UpperLeft);
-        Place(console.systemInfo.RectTransform, 390, 14, 420, 130);
+        console.systemInfo = Label("SystemInfo", panel.Transform, 19, TextAnchor.UpperLeft);
+        Place(console.systemInfo.RectTransform, 390, 14, 430, 100);
         console.fpsLabel = Label("Fps", panel.Transform, 28, TextAnchor.UpperRight);
         Place(console.fpsLabel.RectTransform, 820, 14, 240, 80);
         console.clearButton = Button("Clear", panel.Transform, "Clear");
-        Place(console.clearButton.Rect(), 700, 96, 170, 64);
+        Place(console.clearButton.Rect(), 700, 112, 170, 60);
         console.savelogButton = Button("SaveLog", panel.Transform, "Save log");
-        Place(console.savelogButton.Rect(), 880, 96, 180, 64);
+        Place(console.savelogButton.Rect(), 880, 112, 180, 60);
 
         var list = Box("Scroll View", panel.Transform, ListColor);
-        list.RectTransform.Stretch(12, 110, 12, 170);
+        list.RectTransform.Stretch(12, 110, 12, 184);
         list.SceneObject.AddComponent<RectMask2D>();
         var scroll = list.SceneObject.AddComponent<ScrollRect>();
         scroll.Horizontal = false;
