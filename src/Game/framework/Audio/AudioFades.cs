@@ -8,10 +8,14 @@ namespace Torvix;
 /// <summary>Volume fades of music sources, one step at the end of every frame on scaled game time (they halt at time scale 0).</summary>
 public static class AudioFades
 {
-    /// <summary>Raises the volume toward <paramref name="target"/> by (frame time ÷ <paramref name="seconds"/>) each frame until it is reached.</summary>
-    public static IEnumerator FadeIn(AudioSource source, float target, float seconds)
+    /// <summary>
+    /// Raises the volume toward <paramref name="target"/> by (frame time ÷ <paramref name="seconds"/>) each frame until it
+    /// is reached, or until <paramref name="stillCurrent"/> says newer music took the source's place (its fade-out then
+    /// has the volume to itself).
+    /// </summary>
+    public static IEnumerator FadeIn(AudioSource source, float target, float seconds, Func<bool> stillCurrent)
     {
-        while (source.Alive() && source.Volume < target)
+        while (source.Alive() && source.Volume < target && stillCurrent())
         {
             source.Volume = Step(source.Volume, target, seconds);
             yield return Wait.EndOfFrame;

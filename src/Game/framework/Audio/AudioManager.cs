@@ -119,7 +119,7 @@ public static class AudioManager
             currentSource.source = source;
             currentSource.targetVolume = volume;
             float target = volume * MusicVolume * MusicVolumeFactor;
-            StartRoutine(AudioFades.FadeIn(source, target, fadeIn));
+            StartRoutine(AudioFades.FadeIn(source, target, fadeIn, () => currentSource.source == source));
         }
 
         private IEnumerator RestartRoutine()

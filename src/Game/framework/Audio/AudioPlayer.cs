@@ -125,7 +125,7 @@ public class AudioPlayer : Behaviour
         source.Volume = 0f;
         source.Play();
         channels[Channel.Music] = source;
-        StartRoutine(AudioFades.FadeIn(source, CalculateMinMaxValue(profile.volume), fadeIn));
+        StartRoutine(AudioFades.FadeIn(source, CalculateMinMaxValue(profile.volume), fadeIn, () => SourceOf(Channel.Music) == source));
     }
 
     /// <summary>Start hook after the first scene set itself up: the persistent player with its mixer.</summary>

@@ -29,6 +29,6 @@ public class PlayMusic : PlaySound
         source.Volume = 0f;
         source.Play();
         audioSource = source;
-        StartRoutine(AudioFades.FadeIn(source, AudioPlayer.CalculateMinMaxValue(profile.volume), fadeInTime));
+        StartRoutine(AudioFades.FadeIn(source, AudioPlayer.CalculateMinMaxValue(profile.volume), fadeInTime, () => audioSource == source));
     }
 }
