@@ -14,6 +14,7 @@ public static class DemoScenes
         ["world"] = WorldDemo.Build,
         ["ui"] = UiDemo.Build,
         ["uikit"] = UiKitDemo.Build,
+        ["screens"] = ScreensDemo.Build,
         ["sound"] = SoundDemo.Build,
     };
 }

@@ -9,7 +9,8 @@ public class BaseEventData
 {
     public bool Used { get; private set; }
     public void Use() => Used = true;
-    internal void Reset() => Used = false;
+    /// <summary>Clears the used mark so the data can be sent again.</summary>
+    public void Reset() => Used = false;
     /// <summary>The object that has keyboard focus.</summary>
     public SceneObject? SelectedObject => EventSystem.Current.CurrentSelected;
 }

@@ -40,6 +40,9 @@ public sealed class ConfigTests : IDisposable
         Assert.Equal((true, 0.5f), (model.features.notifyRedDot, model.features.notifyCheckInterval));
         Assert.Equal((4, 6, 8, 10, 4), (Config.Rewards.rewardLevelsStep_0, Config.Rewards.rewardLevelsStep_1,
             Config.Rewards.rewardLevelsStep_2, Config.Rewards.rewardLevelsStep_3, Config.Rewards.dailyChallengeNumber));
+        Assert.Empty(Config.Rewards.rewardList);
+        var item = new Reward.Item();
+        Assert.Equal(("", "", ""), (item.title, item.price.type, item.price.value));
         Assert.Equal((0, 0, 1000, 50), (Config.ProfilePreset.firstCoin, Config.ProfilePreset.firstGem,
             Config.ProfilePreset.hardProfileVersionConvert_StartCoins, Config.ProfilePreset.hardProfileVersionConvert_StartGems));
         Assert.Empty(Config.ProfilePreset.firstMonstersAsEgg);

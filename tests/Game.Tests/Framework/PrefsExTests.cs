@@ -137,6 +137,29 @@ public class PrefsExTests : FrameworkTest
         Assert.Equal(3, ((Record)PrefsEx.GetObject("Profile.Data", typeof(Record), new Record())!).coins);
     }
 
+    public class Loop
+    {
+        public Loop? next;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_value_that_cannot_be_written_as_json_logs_and_keeps_the_old_file(bool typed)
+    {
+        PrefsEx.SetObject("Profile.Data", typeof(Record), new Record { coins = 3 });
+        var loop = new Loop();
+        loop.next = loop;
+
+        if (typed) PrefsEx.SetObject("Profile.Data", typeof(Loop), loop);
+        else PrefsEx.SetObject("Profile.Data", new int[1, 1]);
+
+        var problem = Assert.Single(Problems());
+        Assert.Equal(LogLevel.Error, problem.Level);
+        Assert.StartsWith("Can't save the file: ", problem.Text);
+        Assert.Equal(3, ((Record)PrefsEx.GetObject("Profile.Data", typeof(Record), new Record())!).coins);
+    }
+
     [Theory]
     [InlineData("../outside.bin")]
     [InlineData("/etc/outside.bin")]

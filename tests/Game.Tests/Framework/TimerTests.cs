@@ -131,6 +131,7 @@ public class TimerTests : FrameworkTest
         Assert.Single(Problems());
         Assert.Equal(DateTime.UnixEpoch.AddSeconds(0).ToLocalTime(), Timer.UnixTimeToLocalTime(0));
         Assert.Equal(Time.Now, Timer.UnixTimeToLocalTime(1e300));
+        Assert.Equal(Time.Now, Timer.UnixTimeToLocalTime(double.NaN));
     }
 
     [Fact]

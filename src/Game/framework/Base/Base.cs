@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine.Scene;
+using Engine.Ui;
 
 namespace Torvix;
 
@@ -11,6 +12,12 @@ public abstract class Base : Behaviour
 {
     /// <summary>Below or at this many seconds a delayed call runs at once.</summary>
     public const float ImmediateDelay = 0.001f;
+
+    /// <summary>The component's own transform as a rectangle transform, or none for a plain transform.</summary>
+    public RectTransform? rectangleTransform => Transform as RectTransform;
+
+    /// <summary>The parent's transform as a rectangle transform, or none (no parent, or a plain transform).</summary>
+    public RectTransform? parentRectangleTransform => Transform.Parent as RectTransform;
 
     /// <summary>Read: the object's own active flag (not its parents'). Write: activates or deactivates the object.</summary>
     public virtual bool Visible

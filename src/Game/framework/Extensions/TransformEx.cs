@@ -1,17 +1,29 @@
 using System.Numerics;
+using Engine.Rendering;
 using Engine.Scene;
+using Engine.Ui;
 
 namespace Torvix;
 
-/// <summary>Chainable helpers over transforms and their children.</summary>
+/// <summary>Chainable helpers over transforms, rectangle transforms and their children.</summary>
 public static class TransformEx
 {
-    /// <summary>Copies local scale, rotation and position from <paramref name="source"/>; returns self.</summary>
+    /// <summary>
+    /// Copies local scale, rotation and position from <paramref name="source"/>; when both are rectangle transforms also
+    /// the maximum anchor, the minimum anchor, the size delta and the anchored 3D position, in that order. Returns self.
+    /// </summary>
     public static Transform CopyValuesFrom(this Transform self, Transform source)
     {
         self.LocalScale = source.LocalScale;
         self.LocalRotation = source.LocalRotation;
         self.LocalPosition = source.LocalPosition;
+        if (self is RectTransform rect && source is RectTransform from)
+        {
+            rect.AnchorMax = from.AnchorMax;
+            rect.AnchorMin = from.AnchorMin;
+            rect.SizeDelta = from.SizeDelta;
+            rect.AnchoredPosition3D = from.AnchoredPosition3D;
+        }
         return self;
     }
 
@@ -94,4 +106,77 @@ public static class TransformEx
         for (var t = self; t != null; t = t.Parent) scale *= t.LocalScale;
         return scale;
     }
+
+    // ------------------------------------------------------------ rectangle transforms
+
+    /// <summary>The transform as a rectangle transform, or none.</summary>
+    public static RectTransform? AsRectangleTransform(this Transform self) => self as RectTransform;
+
+    /// <summary>The anchored 3D position; the transform must be a rectangle transform.</summary>
+    public static Vector3 GetAnchordPosition(this Transform self) => Rect(self).AnchoredPosition3D;
+
+    /// <summary>Sets the anchored 3D position; returns the rectangle transform.</summary>
+    public static RectTransform SetAnchordPosition(this Transform self, Vector3 pos)
+    {
+        var rect = Rect(self);
+        rect.AnchoredPosition3D = pos;
+        return rect;
+    }
+
+    /// <summary>Sets the anchored position's y, keeping x and z.</summary>
+    public static RectTransform SetAnchordPositionY(this Transform self, float y)
+    {
+        var rect = Rect(self);
+        var p = rect.AnchoredPosition3D;
+        rect.AnchoredPosition3D = new Vector3(p.X, y, p.Z);
+        return rect;
+    }
+
+    /// <summary>Sets the vertical size with the current anchors.</summary>
+    public static RectTransform SetAnchordHeight(this Transform self, float height)
+    {
+        var rect = Rect(self);
+        rect.SetSizeWithCurrentAnchors(RectAxis.Vertical, height);
+        return rect;
+    }
+
+    /// <summary>Sets the horizontal size, then the vertical size, with the current anchors.</summary>
+    public static RectTransform SetAnchordSize(this Transform self, Vector2 size)
+    {
+        var rect = Rect(self);
+        rect.SetSizeWithCurrentAnchors(RectAxis.Horizontal, size.X);
+        rect.SetSizeWithCurrentAnchors(RectAxis.Vertical, size.Y);
+        return rect;
+    }
+
+    /// <summary>
+    /// The centre of <paramref name="self"/> (the mean of its four world corners) seen through <paramref name="camera"/>,
+    /// as a point in <paramref name="destination"/>'s local space, converted with the same camera.
+    /// </summary>
+    public static Vector2 LocalPointToLocalPointInRectangle(this RectTransform self, RectTransform destination, Camera? camera)
+    {
+        var corners = new Vector3[4];
+        self.GetWorldCorners(corners);
+        var centre = (corners[0] + corners[1] + corners[2] + corners[3]) / 4f;
+        var screen = RectTransformUtility.WorldToScreenPoint(camera, centre);
+        RectTransformUtility.ScreenPointToLocalPointInRectangle(destination, screen, camera, out var local);
+        return local;
+    }
+
+    /// <summary>
+    /// A world point seen through <paramref name="camera"/> (the main camera when none is given), as a point in
+    /// <paramref name="self"/>'s local space: converted without a camera when <paramref name="canvas"/> is a screen
+    /// overlay, with the camera otherwise.
+    /// </summary>
+    public static Vector2 WorldPointToLocalPoint(this RectTransform self, Vector3 worldPoint, Camera? camera, Canvas? canvas)
+    {
+        camera ??= Camera.Main;
+        var screen = RectTransformUtility.WorldToScreenPoint(camera, worldPoint);
+        var convertWith = canvas != null && canvas.RenderMode == RenderMode.ScreenOverlay ? null : camera;
+        RectTransformUtility.ScreenPointToLocalPointInRectangle(self, screen, convertWith, out var local);
+        return local;
+    }
+
+    private static RectTransform Rect(Transform self) =>
+        self as RectTransform ?? throw new InvalidOperationException("'" + self.SceneObject.Name + "' has no rectangle transform");
 }

@@ -26,14 +26,14 @@ public static class PrefsEx
     }
 
     /// <summary>Writes the value's JSON under the key (typed form).</summary>
-    public static void SetObject(string key, Type objectType, object? value) => WriteJson(key, JsonRecords.ToJson(value));
+    public static void SetObject(string key, Type objectType, object? value) => WriteJson(key, () => JsonRecords.ToJson(value));
 
     /// <summary>Reads the key's object as <paramref name="objectType"/>; <paramref name="defaultValue"/> itself when missing, empty or unreadable.</summary>
     public static object? GetObject(string key, Type objectType, object? defaultValue) =>
         ReadJson(key, json => JsonRecords.FromJson(json, objectType), out var value) ? value : defaultValue;
 
     /// <summary>Writes {"obj": value} under the key (generic form).</summary>
-    public static void SetObject<T>(string key, T value) => WriteJson(key, JsonRecords.ToJson(new ObjectData<T> { obj = value }));
+    public static void SetObject<T>(string key, T value) => WriteJson(key, () => JsonRecords.ToJson(new ObjectData<T> { obj = value }));
 
     /// <summary>Reads the "obj" member of the key's object; <paramref name="defaultValue"/> itself when missing, empty or unreadable.</summary>
     public static T GetObject<T>(string key, T defaultValue) =>
@@ -109,10 +109,11 @@ public static class PrefsEx
         return full;
     }
 
-    private static void WriteJson(string key, string json)
+    /// <summary>A value that cannot be written as JSON (a reference cycle, an unsupported type) fails like a write.</summary>
+    private static void WriteJson(string key, Func<string> toJson)
     {
-        try { SaveData(FileNameOf(key), Core.Encrypt(Encoding.UTF8.GetBytes(json))); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        try { SaveData(FileNameOf(key), Core.Encrypt(Encoding.UTF8.GetBytes(toJson()))); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or InvalidOperationException)
         {
             Log.Error("Can't save the file: " + e.Message);
         }

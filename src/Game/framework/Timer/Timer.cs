@@ -112,9 +112,10 @@ public class Timer : Base
         if (Math.Abs(deltaTime.TotalDays) > 1800) Log.Warning("[Timer] Clock offset " + deltaTime);
     }
 
-    /// <summary>1970-01-01 UTC plus <paramref name="date"/> seconds as local time; the local time now when out of range.</summary>
+    /// <summary>1970-01-01 UTC plus <paramref name="date"/> seconds as local time; the local time now when out of range or not a number.</summary>
     public static DateTime UnixTimeToLocalTime(double date)
     {
+        if (!double.IsFinite(date)) return Engine.Timing.Time.Now;
         try { return DateTime.UnixEpoch.AddSeconds(date).ToLocalTime(); }
         catch (ArgumentOutOfRangeException) { return Engine.Timing.Time.Now; }
     }

@@ -1,3 +1,5 @@
+using Torvix;
+
 namespace Glimmerdale.Model;
 
 /// <summary>Reward tuning; the game reads the number of daily challenges.</summary>
@@ -7,6 +9,8 @@ public class Reward
     public class Item
     {
         public string title = "";
+        /// <summary>Currency type and amount of the item.</summary>
+        public TypeValue price = new();
     }
 
     /// <summary>Claim state of a daily challenge and of the all-challenges egg reward.</summary>

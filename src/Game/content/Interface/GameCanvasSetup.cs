@@ -1,0 +1,29 @@
+// The game's interface canvas: one screen-overlay canvas scaled from the portrait reference resolution, kept across
+// scene loads and registered with the state manager, so states and popups without a canvas of their own go under it.
+using Engine.Core;
+using Engine.Scene;
+using Engine.Ui;
+using Torvix;
+
+namespace Glimmerdale;
+
+public static class GameCanvasSetup
+{
+    public const string ObjectName = "GameCanvas";
+
+    [LoadHook(LoadPoint.AfterFirstScene)]
+    public static void AfterFirstScene() => Create();
+
+    /// <summary>The registered game canvas, built when there is none yet.</summary>
+    public static Canvas Create()
+    {
+        if (GameManager.Canvas.Alive()) return GameManager.Canvas!;
+        var canvas = Canvas.Create(ObjectName, sortingOrder: 10);
+        var scaler = canvas.GetComponent<CanvasScaler>()!;
+        scaler.ReferenceResolution = InterfaceLook.ReferenceResolution;
+        scaler.MatchWidthOrHeight = 0.5f;
+        canvas.AddComponent<GameCanvas>();
+        canvas.SceneObject.KeepAcrossLoads();
+        return canvas;
+    }
+}
