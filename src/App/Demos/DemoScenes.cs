@@ -15,5 +15,6 @@ public static class DemoScenes
         ["ui"] = UiDemo.Build,
         ["uikit"] = UiKitDemo.Build,
         ["screens"] = ScreensDemo.Build,
+        ["sound"] = SoundDemo.Build,
     };
 }

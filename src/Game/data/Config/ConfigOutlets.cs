@@ -7,20 +7,25 @@ namespace Glimmerdale;
 /// </summary>
 internal static class ConfigOutlets
 {
+    private static readonly Action<bool> ConsoleSwitch = on => Torvix.Console.Enabled = on;
+    // The banner switch belongs to the advertisement facade; it is connected when that exists.
+    private static readonly Action BannerSwitch = () => { };
+    private static readonly Action<long> DeviceVibrate = ms => Torvix.Vibration.Vibrate(ms);
+
     /// <summary>Switches the developer console on or off.</summary>
-    internal static Action<bool> SetConsoleEnabled = _ => { };
+    internal static Action<bool> SetConsoleEnabled = ConsoleSwitch;
 
     /// <summary>Turns the advertisement banner switch off.</summary>
-    internal static Action SwitchBannerOff = () => { };
+    internal static Action SwitchBannerOff = BannerSwitch;
 
     /// <summary>Vibrates the device for a number of milliseconds.</summary>
-    internal static Action<long> Vibrate = _ => { };
+    internal static Action<long> Vibrate = DeviceVibrate;
 
     /// <summary>Restores the default outlets (test fixtures).</summary>
     internal static void Reset()
     {
-        SetConsoleEnabled = _ => { };
-        SwitchBannerOff = () => { };
-        Vibrate = _ => { };
+        SetConsoleEnabled = ConsoleSwitch;
+        SwitchBannerOff = BannerSwitch;
+        Vibrate = DeviceVibrate;
     }
 }
