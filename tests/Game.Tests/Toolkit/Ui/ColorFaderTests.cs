@@ -64,6 +64,19 @@ public sealed class ColorFaderTests : UiKitFixture
     }
 
     [Fact]
+    public void A_fade_stands_still_while_game_time_does()
+    {
+        var image = ImageAt("Image", Color.Blue);
+        Engine.Timing.Time.TimeScale = 0f;
+        AddFader(image.SceneObject);
+        Runtime.Frames(8, 0.25f);
+        AssertColor(Color.Clear, image.Color);
+        Engine.Timing.Time.TimeScale = 1f;
+        Runtime.Frames(2, 0.25f);
+        AssertColor(new Color(0.5f, 0.5f, 0.5f, 0.5f), image.Color);
+    }
+
+    [Fact]
     public void Exception_markers_keep_children_out_of_a_parent_fader()
     {
         var parent = ImageAt("Parent", Color.Blue);
