@@ -167,6 +167,22 @@ public sealed class ColorFaderTests : UiKitFixture
         Assert.Equal(3, Problems().Count);
     }
 
+    [Theory]
+    [InlineData(0, 0)]   // the renderer's own slot: faded, nothing reported
+    [InlineData(3, 1)]   // a slot the renderer lacks: reported once over the whole fade, the material untouched
+    public void Mesh_fade_writes_the_profiles_material_slot(int slot, int warnings)
+    {
+        var cube = Engine.Rendering.MeshRenderer.CreatePrimitive(Engine.Rendering.PrimitiveType.Cube, Color.Blue);
+        AddFader(cube.SceneObject, f =>
+        {
+            f.GraphicType = CU_ColorFader.RendererGraphicType.MeshGraphic;
+            f.FadeContents[0].m_materialIndex = slot;
+        });
+        Runtime.Frames(4, 0.25f);
+        AssertColor(slot == 0 ? Color.White : Color.Blue, cube.Material.GetColor(Engine.Rendering.Material.MainColor));
+        Assert.Equal(warnings, Problems().Count);
+    }
+
     [Fact]
     public void Curve_without_keys_holds_the_first_colour()
     {
