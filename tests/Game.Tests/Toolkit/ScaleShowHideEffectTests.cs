@@ -100,6 +100,49 @@ public class ScaleShowHideEffectTests : ToolkitScope
         Assert.True(Peak() > 1.65f, "the next show has the bounce again");
     }
 
+    [Theory]
+    [InlineData("Show", "start,show")]
+    [InlineData("Hide", "start,hide")]
+    [InlineData("DoScaleObjToDefault", "start")]
+    [InlineData("DoScale", "start")]
+    public void A_start_raises_its_start_event_then_its_own(string form, string expected)
+    {
+        var effect = Spawn(startScale: 0.5f);
+        var events = new List<string>();
+        effect.OnStart += () => events.Add("start");
+        effect.OnShow += () => events.Add("show");
+        effect.OnHide += () => events.Add("hide");
+        effect.OnCompleted += () => events.Add("completed");
+        var result = form switch
+        {
+            "Show" => ScaleShowHideEffect.ShowObj(effect.Transform),
+            "Hide" => ScaleShowHideEffect.HideObj(effect.Transform),
+            "DoScaleObjToDefault" => ScaleShowHideEffect.DoScaleObjToDefault(effect.Transform),
+            _ => ScaleShowHideEffect.DoScaleObj(effect.Transform, new Vector3(3f)),
+        };
+        Assert.Same(effect, result);
+        Assert.Equal(expected, string.Join(",", events));
+        Assert.True(effect.IsActive);
+    }
+
+    [Fact]
+    public void A_tween_stands_still_while_game_time_does()
+    {
+        var effect = Spawn(AnimationCurve.Constant(0f, 1f, 0f));
+        int completed = 0;
+        effect.OnCompleted += () => completed++;
+        Time.TimeScale = 0f;
+        effect.Show();
+        Step(2f);
+        Assert.Equal(Vector3.Zero, effect.Transform.LocalScale);
+        Assert.True(effect.IsActive);
+
+        Time.TimeScale = 1f;
+        Step(1.02f);
+        Assert.Equal(1, completed);
+        Assert.Equal(Vector3.One, effect.Transform.LocalScale);
+    }
+
     [Fact]
     public void Back_to_default_tweens_without_the_show_event()
     {

@@ -31,6 +31,7 @@ public partial class CU_ColorFader : CU_Component
     public List<Component> m_graphicItems = new();
     public List<Color> m_graphicItemsColors = new();
     public bool m_isFading;
+    [NonSerialized] private bool reportedBadSlot;
 
     public RendererGraphicType GraphicType { get => m_graphicType; set => m_graphicType = value; }
     public Initialize InitializeType { get => m_initializeType; set => m_initializeType = value; }
@@ -237,7 +238,9 @@ public partial class CU_ColorFader : CU_Component
         var materials = renderer.Materials;
         if (slot < 0 || slot >= materials.Length)
         {
-            Log.Warning("[CU_ColorFader] '" + renderer.Name + "' has no material slot " + slot);
+            // Reported once: a fade writes every frame and would repeat it for every item.
+            if (!reportedBadSlot) Log.Warning("[CU_ColorFader] '" + renderer.Name + "' has no material slot " + slot);
+            reportedBadSlot = true;
             return;
         }
         materials[slot].SetColor(Material.MainColor, color);

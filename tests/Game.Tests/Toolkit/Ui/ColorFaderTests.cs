@@ -64,6 +64,19 @@ public sealed class ColorFaderTests : UiKitFixture
     }
 
     [Fact]
+    public void A_fade_stands_still_while_game_time_does()
+    {
+        var image = ImageAt("Image", Color.Blue);
+        Engine.Timing.Time.TimeScale = 0f;
+        AddFader(image.SceneObject);
+        Runtime.Frames(8, 0.25f);
+        AssertColor(Color.Clear, image.Color);
+        Engine.Timing.Time.TimeScale = 1f;
+        Runtime.Frames(2, 0.25f);
+        AssertColor(new Color(0.5f, 0.5f, 0.5f, 0.5f), image.Color);
+    }
+
+    [Fact]
     public void Exception_markers_keep_children_out_of_a_parent_fader()
     {
         var parent = ImageAt("Parent", Color.Blue);
@@ -152,6 +165,22 @@ public sealed class ColorFaderTests : UiKitFixture
         var empty = AddFader(ImageAt("Other", Color.Blue).SceneObject, f => f.FadeContents = Array.Empty<CU_ColorFader.FadeProfile>());
         Assert.False(empty.IsActive);
         Assert.Equal(3, Problems().Count);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]   // the renderer's own slot: faded, nothing reported
+    [InlineData(3, 1)]   // a slot the renderer lacks: reported once over the whole fade, the material untouched
+    public void Mesh_fade_writes_the_profiles_material_slot(int slot, int warnings)
+    {
+        var cube = Engine.Rendering.MeshRenderer.CreatePrimitive(Engine.Rendering.PrimitiveType.Cube, Color.Blue);
+        AddFader(cube.SceneObject, f =>
+        {
+            f.GraphicType = CU_ColorFader.RendererGraphicType.MeshGraphic;
+            f.FadeContents[0].m_materialIndex = slot;
+        });
+        Runtime.Frames(4, 0.25f);
+        AssertColor(slot == 0 ? Color.White : Color.Blue, cube.Material.GetColor(Engine.Rendering.Material.MainColor));
+        Assert.Equal(warnings, Problems().Count);
     }
 
     [Fact]

@@ -83,6 +83,28 @@ public sealed class UiParticleSceneTests : UiKitFixture
     }
 
     [Fact]
+    public void Emitter_keeps_its_cycle_on_unscaled_time_while_the_game_is_paused()
+    {
+        var (emitter, renderer) = MakeEmitter(e =>
+        {
+            e.duration = 1f;
+            e.loop = false;
+            e.rateOverTime = 2f;
+        });
+        Time.TimeScale = 0f;
+        var counts = new List<int>();
+        for (int i = 0; i < 6; i++)
+        {
+            Runtime.Frame(0.3f);
+            counts.Add(renderer.particles.Count);
+        }
+        // The first rate particle at once, the next after more than 0.5 s, and the cycle ends after 1 s
+        // (that frame still emits), all while game time stands still.
+        Assert.Equal(new[] { 1, 1, 2, 2, 3, 3 }, counts);
+        Assert.False(emitter.IsPlaying);
+    }
+
+    [Fact]
     public void End_point_emission_survives_restarts_until_a_plain_play()
     {
         var (emitter, renderer) = MakeEmitter(e => { e.playOnAwake = false; e.rateOverTime = 0f; e.bursts.Add(new Vector3(0f, 1f, 1f)); });
