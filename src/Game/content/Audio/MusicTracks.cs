@@ -1,7 +1,7 @@
 // The five chapter tunes: gentle loops of eight bars, one per environment, composed here from a chord progression,
 // a soft pad, a plucked bass and a wandering pentatonic melody drawn from a fixed seed (so every build sounds the
-// same). They are the resources "Musics/<Name>", listed in the resource index under the folder "Musics/" with the
-// tags "chapter_<id>" and their theme.
+// same). They are the resources "Musics/<Name>", listed in the resource index (ResourceIndexAsset) under the folder
+// "Musics/" with the tags "chapter_<id>" and their theme.
 using Engine.Assets;
 using Engine.Audio;
 using Engine.Core;
@@ -47,7 +47,7 @@ public static class MusicTracks
     public static void Register()
     {
         foreach (var track in Tracks) Resources.Register(PathOf(track), () => Build(track));
-        Resources.Register("Configs/" + nameof(ResourceFiles), BuildIndex);
+        ResourceIndexAsset.Register();
     }
 
     /// <summary>The resource index entries of the tunes, one id each.</summary>
@@ -59,8 +59,6 @@ public static class MusicTracks
         tags = new List<string> { TagOf(t.ChapterId), t.Theme },
         ids = new List<int> { t.ChapterId },
     }).ToList();
-
-    public static ResourceFiles BuildIndex() => new() { files = IndexEntries() };
 
     /// <summary>Renders the tune; its last notes ring over into the start, so it loops without a seam.</summary>
     public static AudioClip Build(Track track)

@@ -1,0 +1,6 @@
+namespace Glimmerdale;
+
+/// <summary>A coin pickup.</summary>
+public class ResourceItemCoin : ResourceItemBase
+{
+}

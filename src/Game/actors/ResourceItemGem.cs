@@ -1,0 +1,6 @@
+namespace Glimmerdale;
+
+/// <summary>A gem pickup.</summary>
+public class ResourceItemGem : ResourceItemBase
+{
+}

@@ -1,0 +1,6 @@
+namespace Orv.Info;
+
+/// <summary>The reward record of the run; it has no fields.</summary>
+public class Reward
+{
+}
