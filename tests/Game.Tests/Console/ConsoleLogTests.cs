@@ -81,6 +81,22 @@ public sealed class ConsoleLogTests : ServicesTest
         Assert.Equal("abc", string.Concat(Console.Lines.Skip(before).Select(l => l.text[0])));
     }
 
+    [Theory]
+    [InlineData(15000, new[] { 15000 })]
+    [InlineData(15001, new[] { 1, 15000 })]
+    [InlineData(30000, new[] { 15000, 15000 })]
+    [InlineData(45002, new[] { 2, 15000, 15000, 15000 })]
+    public void Long_texts_split_into_a_short_first_line_and_lines_of_exactly_the_limit(int length, int[] lengths)
+    {
+        Drain();
+        int before = Console.Lines.Count;
+        var text = string.Concat(Enumerable.Range(0, length).Select(i => (char)('a' + i % 26)));
+        Shown.AddToLog(text, Console.White);
+        var added = Console.Lines.Skip(before).Select(l => l.text).ToList();
+        Assert.Equal(lengths, added.Select(t => t.Length));
+        Assert.Equal(text, string.Concat(added));
+    }
+
     [Fact]
     public void Only_lines_in_the_viewport_hold_interface_texts_and_new_lines_keep_the_view_at_the_end()
     {

@@ -71,6 +71,19 @@ public sealed class AudioManagerTests : ServicesTest
     }
 
     [Fact]
+    public void The_volume_preferences_are_read_under_their_own_keys()
+    {
+        PlayerPrefs.SetFloat("AudioManager.MusicVolume", 0.5f);
+        PlayerPrefs.SetFloat("AudioManager.MusicVolumeFactor", 0.6f);
+        PlayerPrefs.SetFloat("AudioManager.SoundVolume", 0.3f);
+        Manager.Play("battle", 1f, 0.1f, 0.1f);
+        Runtime.Frames(5, 0.1f);
+        Assert.Equal(0.3f, Music!.Volume, 4);
+        AudioManager.Create(); // a new manager takes the sound volume as the listener's
+        Assert.Equal(0.3f, AudioListener.Volume, 4);
+    }
+
+    [Fact]
     public void New_music_fades_the_old_source_out_from_where_it_was_and_destroys_it_once_silent()
     {
         Manager.Play("battle", 1f, 1f, 1f);
@@ -94,6 +107,18 @@ public sealed class AudioManagerTests : ServicesTest
         Assert.False(first.IsPlaying);
         Assert.True(FramesUntil(() => Music != first, 0.1f, 50));
         Assert.Equal("menu1", Music!.Clip!.Name);
+    }
+
+    [Fact]
+    public void The_restart_waits_on_the_real_clock_so_music_starts_while_game_time_is_stopped()
+    {
+        Time.TimeScale = 0f;
+        Runtime.Frames(45, 0.1f);
+        Assert.Null(Music);
+        Runtime.Frames(10, 0.1f);
+        Assert.NotNull(Music);
+        Assert.Equal("menu0", Music!.Clip!.Name);
+        Assert.Equal((0f, 1), (Music.Volume, PlayerPrefs.GetInt("AudioManager.MusicIndex.menu", -1)));
     }
 
     [Fact]

@@ -110,6 +110,24 @@ public sealed class OldAudioPlayerTests : ServicesTest
     }
 
     [Fact]
+    public void A_pitch_set_before_a_play_is_replaced_by_the_play_s_own_arguments_and_never_outlives_it()
+    {
+        StartPlayer();
+        var source = Player.Source2D(Channel.UI)!;
+        var profile = Profile();
+        profile.pitch = new MinMaxCurve(0.8f);
+        OldAudioPlayer.WithPich(2f);
+        OldAudioPlayer.Play(profile);
+        Assert.Equal(0.8f, source.Pitch);
+        OldAudioPlayer.Play(profile, pitch: 1.5f);
+        OldAudioPlayer.Play(profile);
+        Assert.Equal(0.8f, source.Pitch);
+        OldAudioPlayer.WithPich(2f);
+        OldAudioPlayer.Play(new OldAudioPlayer.AudioPlayerProfile { channel = Channel.UI });
+        Assert.Equal((0.8f, 3), (source.Pitch, source.OneShotCount));
+    }
+
+    [Fact]
     public void A_profile_without_a_clip_plays_nothing_and_a_placed_play_moves_the_3D_source()
     {
         StartPlayer();

@@ -103,15 +103,27 @@ public partial class Console
         }
     }
 
-    /// <summary>Adds a text to the lines: split into pieces of at most the length limit, a repeat of the last line counted on it.</summary>
+    /// <summary>
+    /// Adds a text to the lines: a text over the length limit becomes several lines, every one after the first exactly
+    /// the limit long; a repeat of the last line is counted on it. The pieces are cut in one pass, so a huge message
+    /// costs its length once.
+    /// </summary>
     public void AddToLog(string text, Color color)
     {
         int limit = maxTextLength;
-        if (text.Length > limit)
+        if (text.Length <= limit)
         {
-            AddToLog(text[..^limit], color);
-            text = text[^limit..];
+            AddLine(text, color);
+            return;
         }
+        int first = text.Length % limit;
+        if (first == 0) first = limit;
+        AddLine(text[..first], color);
+        for (int start = first; start < text.Length; start += limit) AddLine(text.Substring(start, limit), color);
+    }
+
+    private void AddLine(string text, Color color)
+    {
         var last = textList.Count > 0 ? textList[^1] : null;
         if (last != null && last.text == text)
         {
