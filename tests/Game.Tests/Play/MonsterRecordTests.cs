@@ -195,13 +195,15 @@ public class MonsterRecordTests : PlayScope
     }
 
     [Theory]
-    [InlineData(5, 1, false)]   // the 5th of the next month is the same day of the month
-    [InlineData(6, 1, true)]
-    [InlineData(5, 0, false)]
-    public void Daily_features_compare_the_day_of_the_month_only(int day, int monthsLater, bool expected)
+    [InlineData(5, 1, 12, 0, false)]   // the 5th of the next month is the same day of the month
+    [InlineData(6, 1, 12, 0, true)]
+    [InlineData(5, 0, 12, 0, false)]
+    [InlineData(5, 0, 23, 2, true)]    // late on the 5th in universal time is already the 6th on the local clock
+    [InlineData(6, 0, 1, -3, false)]   // early on the 6th in universal time is still the 5th locally
+    public void Daily_features_compare_the_day_of_the_month_only(int day, int monthsLater, int utcHour, int utcOffsetHours, bool expected)
     {
-        var clock = new DateTime(2025, 1, day, 12, 0, 0, DateTimeKind.Utc).AddMonths(monthsLater);
-        Time.SetDateSource(() => clock, TimeSpan.Zero);
+        var clock = new DateTime(2025, 1, day, utcHour, 0, 0, DateTimeKind.Utc).AddMonths(monthsLater);
+        Time.SetDateSource(() => clock, TimeSpan.FromHours(utcOffsetHours));
         Record.isDailyRewardActivated = true;
         Record.isDailyChallengeActivated = true;
         Record.lastDailyRewardDay = 5;

@@ -156,6 +156,9 @@ public class PlayInfoTests : PlayScope
     public void A_saved_deck_fills_the_slots_of_its_types_only()
     {
         var home = HomeWithStages(0, 3, 9, 14);
+        // a stage still without its monster template reads as type -1; an empty saved slot must not pick it
+        var bare = new SceneObject("Bare stage", home.Transform).AddComponent<HomeMonsterStage>();
+        home.monsterStages.Insert(0, bare);
         Record.playerDeckSlots = new List<int> { 3, -1, -1, 14 };
 
         PlayInfo.LoadMonsterDeckFromProfile();
