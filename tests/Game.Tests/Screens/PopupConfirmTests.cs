@@ -111,15 +111,22 @@ public class PopupConfirmTests : ScreensTest
         Assert.Equal(shown, popup.descLabel!.textbase);
     }
 
-    [Fact]
-    public void Keyed_set_up_reads_the_string_tables()
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void Keyed_set_up_reads_the_message_from_the_string_tables_and_the_flags_give_the_fixed_captions(bool ok, bool cancel)
     {
-        LocalKit.LoadFromJson("""{ "ask": ["Hatch {0} eggs?"], "OK": ["Sure"] }""");
-        var popup = Open("OK", "Cancel");
-        popup.SetupByKey("ask", true, false, answers.Add);
+        LocalKit.LoadFromJson("""{ "ask": ["Hatch {0} eggs?"], "OK": ["Sure"], "Cancel": ["Nope"] }""");
+        var popup = Open("Yes", "No");
+        popup.SetupByKey("ask", ok, cancel, answers.Add);
+        Assert.Equal("Hatch {0} eggs?", popup.descLabel!.textbase);
         popup.SetTextByKey("ask", 2);
         Assert.Equal("Hatch 2 eggs?", popup.descLabel!.textbase);
-        Assert.Equal("Sure", Caption(popup.okButton!));
-        Assert.False(popup.cancelButton!.SceneObject.ActiveSelf);
+
+        Assert.Equal(ok, popup.okButton!.SceneObject.ActiveSelf);
+        Assert.Equal(cancel, popup.cancelButton!.SceneObject.ActiveSelf);
+        if (ok) Assert.Equal("OK", Caption(popup.okButton));
+        if (cancel) Assert.Equal("Cancel", Caption(popup.cancelButton));
     }
 }

@@ -202,13 +202,16 @@ public class UiShowHideTests : ScreensTest
         Assert.Equal(Vector3.UnitX, own.direction);
     }
 
-    [Fact]
-    public void Presets_without_an_id_get_the_next_ids_above_the_largest()
+    [Theory]
+    [InlineData(new[] { 0, 5, -1, 3 }, new[] { 6, 5, 7, 3 })]
+    [InlineData(new[] { -2, -1 }, new[] { 1, 2 })] // never 0, which means "no preset"
+    [InlineData(new[] { 0 }, new[] { 1 })]
+    public void Presets_without_an_id_get_the_next_ids_above_the_largest(int[] ids, int[] expected)
     {
         var asset = new UiShowHideConfig();
-        foreach (var id in new[] { 0, 5, -1, 3 }) asset.configs.Add(new UiShowHideConfig.State { id = id });
+        foreach (var id in ids) asset.configs.Add(new UiShowHideConfig.State { id = id });
         asset.AssignMissingIds();
-        Assert.Equal(new[] { 6, 5, 7, 3 }, asset.configs.Select(c => c.id));
+        Assert.Equal(expected, asset.configs.Select(c => c.id));
     }
 
     [Fact]

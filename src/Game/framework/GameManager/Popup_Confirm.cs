@@ -46,12 +46,9 @@ public class Popup_Confirm : GameState
         return this;
     }
 
-    /// <summary>
-    /// The set-up with the captions "OK" and "Cancel" (in the current language when the string tables have them), a
-    /// button hidden when its flag is clear.
-    /// </summary>
+    /// <summary>The set-up with the captions "OK" and "Cancel", a button hidden when its flag is clear.</summary>
     public Popup_Confirm Setup(string? desc, bool displayOkButton, bool displayCancelButton, Action<bool>? callback) =>
-        Setup(desc, displayOkButton ? LocalKit.Get("OK") : "", displayCancelButton ? LocalKit.Get("Cancel") : "", callback);
+        Setup(desc, displayOkButton ? "OK" : "", displayCancelButton ? "Cancel" : "", callback);
 
     /// <summary>The set-up with the message looked up by its string key.</summary>
     public Popup_Confirm SetupByKey(string stringKey, string? okTitle, string? cancelTitle, Action<bool>? callback) =>

@@ -40,7 +40,8 @@ public class UiShowHideConfig : StaticConfig<UiShowHideConfig>
     {
         configs ??= new List<State>();
         configs.RemoveAll(s => s == null);
-        int largest = configs.Count == 0 ? 0 : configs.Max(s => s.id);
+        // Counting from 0 at least: an id of 0 or below would mean "no preset" again.
+        int largest = configs.Count == 0 ? 0 : Math.Max(0, configs.Max(s => s.id));
         foreach (var s in configs)
             if (s.id <= 0) s.id = ++largest;
     }
