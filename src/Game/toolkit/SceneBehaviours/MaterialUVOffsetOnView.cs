@@ -1,24 +1,7 @@
 using Engine.Rendering;
-using Engine.Scene;
 
 /// <summary>Scrolls the main texture of its renderer's own material each time a camera is about to draw it.</summary>
-public sealed class MaterialUVOffsetOnView : Behaviour, IWillRenderObject
+public sealed class MaterialUVOffsetOnView : MaterialUVOffsetBase, IWillRenderObject
 {
-    public Renderer? rendererRef;
-    public float speedU = 0.5f;
-    public float speedV;
-    public float timeScale = 1f;
-    [NonSerialized] private bool reportedMissing;
-
-    public Renderer? RendererRef { get => rendererRef; set => rendererRef = value; }
-    public float SpeedU { get => speedU; set => speedU = value; }
-    public float SpeedV { get => speedV; set => speedV = value; }
-    public float TimeScale { get => timeScale; set => timeScale = value; }
-
-    protected override void Awake()
-    {
-        if (!rendererRef.Alive()) rendererRef = GetComponent<Renderer>();
-    }
-
-    public void OnWillRenderObject(Camera camera) => TextureScroll.Apply(this, rendererRef, speedU, speedV, timeScale, ref reportedMissing);
+    public void OnWillRenderObject(Camera camera) => Scroll();
 }
