@@ -120,7 +120,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
             var item = items[i];
             if (!Visible(view, aspect, item, out float depth)) continue;
             if (item.Transparent || item.Color.a < 0.999f) { transparent.Add((depth, i)); continue; }
-            writer.WriteMesh(item.Mesh, item.World, item.Color, LightFor(item, light), opaque);
+            writer.WriteMesh(item.Mesh, item.World, item.Color, EmissionOf(item), LightFor(item, light), opaque);
         }
         if (transparent.Count > 0)
         {
@@ -129,7 +129,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
             foreach (var (_, i) in transparent)
             {
                 var item = items[i];
-                writer.WriteMesh(item.Mesh, item.World, item.Color, LightFor(item, light), see);
+                writer.WriteMesh(item.Mesh, item.World, item.Color, EmissionOf(item), LightFor(item, light), see);
             }
         }
         foreach (var batch in view.Geometry)
@@ -143,6 +143,10 @@ internal sealed unsafe class FrameRenderer : IDisposable
 
     private static Lighting? LightFor(in DrawItem item, in Lighting light) =>
         item.Material?.Shader == "Unlit" ? null : light;
+
+    /// <summary>The light the item's material gives off ("_EmissionColor"; black when it has none).</summary>
+    private static Engine.Mathx.Color EmissionOf(in DrawItem item) =>
+        item.Material != null && item.Material.Colors.TryGetValue(Engine.Rendering.Material.EmissionColor, out var e) ? e : Engine.Mathx.Color.Black;
 
     private static bool Visible(CameraView view, float aspect, in DrawItem item, out float depth)
     {

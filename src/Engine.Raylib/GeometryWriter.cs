@@ -50,8 +50,8 @@ internal sealed class GeometryWriter
     /// <summary>Starts a frame lit by <paramref name="light"/>.</summary>
     public void BeginFrame(in Lighting light) => cache.BeginFrame(light);
 
-    /// <summary>Moves a mesh to world space and bakes its colour and light into vertex colours.</summary>
-    private static void Shade(Mesh mesh, in Matrix4x4 world, EColor color, Lighting? light, Span<Vector3> pos, Span<uint> col)
+    /// <summary>Moves a mesh to world space and bakes its colour, light and the light it gives off into vertex colours.</summary>
+    private static void Shade(Mesh mesh, in Matrix4x4 world, EColor color, EColor emission, Lighting? light, Span<Vector3> pos, Span<uint> col)
     {
         var verts = mesh.Vertices;
         int n = verts.Length;
@@ -59,9 +59,10 @@ internal sealed class GeometryWriter
         var normals = mesh.Normals;
         var vertexColors = mesh.Colors != null && mesh.Colors.Length == n ? mesh.Colors : null;
         var rgb = new Vector3(color.r, color.g, color.b);
+        var glow = new Vector3(emission.r, emission.g, emission.b);
         if (!(light.HasValue && normals.Length == n) && vertexColors == null)
         {
-            col.Fill(Pack(rgb, color.a));
+            col.Fill(Pack(rgb + glow, color.a));
             return;
         }
         if (light is { } l && normals.Length == n)
@@ -84,19 +85,22 @@ internal sealed class GeometryWriter
                     c *= new Vector3(vc.r, vc.g, vc.b);
                     a *= vc.a;
                 }
-                col[i] = Pack(c, a);
+                col[i] = Pack(c + glow, a);
             }
             return;
         }
         for (int i = 0; i < n; i++)
         {
             var vc = vertexColors![i];
-            col[i] = Pack(rgb * new Vector3(vc.r, vc.g, vc.b), color.a * vc.a);
+            col[i] = Pack(rgb * new Vector3(vc.r, vc.g, vc.b) + glow, color.a * vc.a);
         }
     }
 
-    /// <summary>A mesh with its world matrix, shaded with <paramref name="light"/> (null: unlit, flat colour).</summary>
-    public void WriteMesh(Mesh mesh, in Matrix4x4 world, EColor color, Lighting? light, DrawState state)
+    /// <summary>
+    /// A mesh with its world matrix, shaded with <paramref name="light"/> (null: unlit, flat colour) plus the
+    /// <paramref name="emission"/> it gives off (black: none).
+    /// </summary>
+    public void WriteMesh(Mesh mesh, in Matrix4x4 world, EColor color, EColor emission, Lighting? light, DrawState state)
     {
         var verts = mesh.Vertices;
         var tris = mesh.Triangles;
@@ -104,7 +108,7 @@ internal sealed class GeometryWriter
         if (n == 0 || count == 0 || !IndicesValid(mesh.Id, tris, count, n, mesh.Name)) return;
         if (n > StreamBuffer.ChunkVertices || count > StreamBuffer.ChunkIndices)
         {
-            WriteMeshUnrolled(mesh, world, color, light, state, count);
+            WriteMeshUnrolled(mesh, world, color, emission, light, state, count);
             return;
         }
 
@@ -112,7 +116,7 @@ internal sealed class GeometryWriter
         var c = stream.Chunks[chunk];
         var pos = c.Positions.AsSpan(baseVertex, n);
         var col = c.Colors.AsSpan(baseVertex, n);
-        var key = new ShadedMeshCache.Key(mesh, mesh.Version, world, color, light.HasValue);
+        var key = new ShadedMeshCache.Key(mesh, mesh.Version, world, color, emission, light.HasValue);
         if (cache.TryGet(key, n, out var stored))
         {
             stored!.Positions.AsSpan().CopyTo(pos);
@@ -120,7 +124,7 @@ internal sealed class GeometryWriter
         }
         else
         {
-            Shade(mesh, world, color, light, pos, col);
+            Shade(mesh, world, color, emission, light, pos, col);
             if (stored != null)
             {
                 pos.CopyTo(stored.Positions);
@@ -140,13 +144,13 @@ internal sealed class GeometryWriter
     }
 
     /// <summary>A mesh too big for one chunk: every corner is written on its own, in pieces.</summary>
-    private void WriteMeshUnrolled(Mesh mesh, in Matrix4x4 world, EColor color, Lighting? light, DrawState state, int count)
+    private void WriteMeshUnrolled(Mesh mesh, in Matrix4x4 world, EColor color, EColor emission, Lighting? light, DrawState state, int count)
     {
         var verts = mesh.Vertices;
         var tris = mesh.Triangles;
         var pos = new Vector3[verts.Length];
         var col = new uint[verts.Length];
-        Shade(mesh, world, color, light, pos, col);
+        Shade(mesh, world, color, emission, light, pos, col);
         const int piece = StreamBuffer.ChunkVertices / 3 * 3;
         for (int start = 0; start < count; start += piece)
         {

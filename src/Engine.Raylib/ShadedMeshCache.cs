@@ -12,7 +12,7 @@ namespace Engine.RaylibBackend;
 /// </summary>
 internal sealed class ShadedMeshCache
 {
-    public readonly record struct Key(Mesh Mesh, int Version, Matrix4x4 World, EColor Color, bool Lit);
+    public readonly record struct Key(Mesh Mesh, int Version, Matrix4x4 World, EColor Color, EColor Emission, bool Lit);
 
     public sealed class Entry
     {

@@ -65,7 +65,13 @@ public sealed class Animation : Behaviour
     public bool IsPlaying(string name) => this[name]?.Enabled ?? false;
 
     /// <summary>Plays the default clip.</summary>
-    public bool Play() => Clip != null && Play(Clip.Name);
+    public bool Play()
+    {
+        if (Clip == null) return false;
+        // The default clip may have been set after the clip list was first read.
+        if (this[Clip.Name] == null) States.Add(new AnimationState(Clip.Name, Clip));
+        return Play(Clip.Name);
+    }
 
     /// <summary>Plays the named clip from its start at full weight, stopping every other; false when there is no such clip.</summary>
     public bool Play(string name)

@@ -194,10 +194,13 @@ internal sealed class NavGrid
         {
             float ringNear = (ring - 1) * CellSize;   // no cell of this ring is nearer than this on the ground
             if (ringNear > bestDistance || ringNear > maxDistance) break;
-            for (int dz = -ring; dz <= ring; dz++)
+            // only the part of the ring over the grid: a point far off the grid must not walk every empty cell
+            int dzFrom = Math.Max(-ring, -pcz), dzTo = Math.Min(ring, Depth - 1 - pcz);
+            for (int dz = dzFrom; dz <= dzTo; dz++)
             {
                 bool edgeRow = dz == -ring || dz == ring;
-                for (int dx = -ring; dx <= ring; dx += edgeRow ? 1 : 2 * ring)
+                int dxFrom = edgeRow ? Math.Max(-ring, -pcx) : -ring, dxTo = edgeRow ? Math.Min(ring, Width - 1 - pcx) : ring;
+                for (int dx = dxFrom; dx <= dxTo; dx += edgeRow ? 1 : 2 * ring)
                 {
                     int x = pcx + dx, z = pcz + dz;
                     if (Inside(x, z))

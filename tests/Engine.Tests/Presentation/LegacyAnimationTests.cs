@@ -60,4 +60,15 @@ public sealed class LegacyAnimationTests : IDisposable
         Assert.False(player.Play("Missing"));
         Assert.True(scope.Logged("no clip named 'Missing'"));
     }
+
+    [Fact]
+    public void The_default_clip_plays_when_it_was_set_after_the_clips_were_added()
+    {
+        player.Clip = new AnimationClip("Bow").Position("", (0, Vector3.Zero), (1, new Vector3(0, -1, 0)));
+        Assert.True(player.Play());
+        Assert.True(player.IsPlaying("Bow"));
+        Assert.Equal(4, player.ClipCount);
+        Assert.True(player.Play()); // again: the same state, not a second copy
+        Assert.Equal(4, player.ClipCount);
+    }
 }

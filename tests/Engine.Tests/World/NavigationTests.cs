@@ -102,6 +102,7 @@ public class NavigationTests : WorldScope
         { new Vector3(-0.2f, 0, 3), 0.5f, false, default },                    // ...but not within half a metre
         { new Vector3(20, 0, 0), 6f, true, new Vector3(14.5f, 0, 0) },          // beyond the floor's edge, a radius in
         { new Vector3(40, 0, 0), 6f, false, default },
+        { new Vector3(1e6f, 0, 3e5f), float.PositiveInfinity, true, new Vector3(14.5f, 0, 14.5f) },   // far off the grid: only its cells are searched
     };
 
     [Theory]
