@@ -14,6 +14,7 @@ public static class Program
         new InstantiateBenchmark(),
         new EconomyBenchmark(),
         new ParticleBench.Benchmark(),
+        new WorldBench.Benchmark(),
         new UiBenchmark(),
     };
 

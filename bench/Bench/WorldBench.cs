@@ -16,6 +16,14 @@ public static class WorldBench
 {
     public const int Agents = 50, WalkFrames = 600, Rays = 1_000, Colliders = 500, WarmUpMilliseconds = 1500;
 
+    /// <summary>The benchmark as the bench program lists it (it prints its own lines).</summary>
+    public sealed class Benchmark : IBenchmark
+    {
+        public string Name => "world";
+        public string Description => "50 agents walking on 100 x 100 m (goal < 0.5 ms a frame); 1,000 ray casts against 500 colliders (goal < 1 ms)";
+        public IEnumerable<string> Run() { WorldBench.Run(); yield break; }
+    }
+
     public static void Run()
     {
         WalkingAgents();

@@ -25,7 +25,7 @@ internal static class Instantiator
             {
                 foreach (var f in c.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                 {
-                    if ((f.Attributes & FieldAttributes.NotSerialized) != 0) continue;
+                    if (f.IsDefined(typeof(NonSerializedAttribute), false)) continue;
                     if (typeof(Delegate).IsAssignableFrom(f.FieldType)) continue;
                     list.Add(f);
                 }

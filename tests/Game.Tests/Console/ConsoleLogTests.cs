@@ -28,7 +28,9 @@ public sealed class ConsoleLogTests : ServicesTest
     [Fact]
     public void A_log_from_a_worker_thread_reaches_the_console()
     {
-        Task.Run(() => Log.Info("from a worker thread")).Wait();
+        var worker = new Thread(() => Log.Info("from a worker thread"));
+        worker.Start();
+        worker.Join();
         Assert.True(FramesUntil(() => LineTexts().Contains("from a worker thread"), 0.05f));
         var line = Console.Lines.Single(l => l.text == "from a worker thread");
         Assert.Equal(Console.White, line.color);
