@@ -145,6 +145,7 @@ public sealed class SceneObject : EngineObject
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
+        if (!includeInactive && !ActiveInHierarchy && !isTemplate) return list;
         CollectInChildren(list, includeInactive);
         return list;
     }
