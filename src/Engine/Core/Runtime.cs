@@ -138,10 +138,10 @@ public static class Runtime
         ForSystems(systems, static s => s.EarlyUpdate());
         world.RunStarts();
 
-        // Fixed steps follow game time
+        // Fixed steps follow game time; a frame runs at most the steps of the longest frame allowed, the rest is dropped.
         fixedAccumulator += Time.deltaTime;
-        int steps = 0;
-        while (fixedAccumulator + 1e-7 >= Time.fixedDeltaTime && steps < 10)
+        int steps = 0, maxSteps = Math.Max(10, (int)MathF.Ceiling(Time.maximumDeltaTime / Time.fixedDeltaTime) + 1);
+        while (fixedAccumulator + 1e-7 >= Time.fixedDeltaTime && steps < maxSteps)
         {
             fixedAccumulator -= Time.fixedDeltaTime;
             steps++;
@@ -155,7 +155,7 @@ public static class Runtime
             }
             finally { Time.inFixedStep = false; }
         }
-        if (steps == 10) fixedAccumulator = 0;
+        if (fixedAccumulator + 1e-7 >= Time.fixedDeltaTime) fixedAccumulator = 0; // more than a frame may hold
 
         world.RunUpdate();
         world.Routines.RunFrame();

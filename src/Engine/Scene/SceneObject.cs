@@ -94,6 +94,7 @@ public sealed class SceneObject : EngineObject
         else World.Current.ReplaceRoot(old, t);
         foreach (var c in old.children) { c.parent = t; t.children.Add(c); }
         old.children.Clear();
+        foreach (var c in t.children) c.MarkDirty(); // their world poses were cached against the old transform
         components[components.IndexOf(old)] = t;
         transform = t;
         old.destroyed = true;
@@ -145,6 +146,7 @@ public sealed class SceneObject : EngineObject
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
+        if (!includeInactive && !ActiveInHierarchy && !isTemplate) return list;
         CollectInChildren(list, includeInactive);
         return list;
     }

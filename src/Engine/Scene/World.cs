@@ -203,7 +203,7 @@ public sealed partial class World
         }
     }
 
-    internal void RunFixedUpdate() => fixedUpdates.ForEach(static b => { if (b.running) Guard(b, "FixedUpdate", static x => x.FixedUpdate()); });
+    internal void RunFixedUpdate() => fixedUpdates.ForEach(static b => { if (b.running && b.started) Guard(b, "FixedUpdate", static x => x.FixedUpdate()); });
     internal void RunUpdate() => updates.ForEach(static b => { if (b.running && b.started) Guard(b, "Update", static x => x.Update()); });
     internal void RunLateUpdate() => lateUpdates.ForEach(static b => { if (b.running && b.started) Guard(b, "LateUpdate", static x => x.LateUpdate()); });
 

@@ -137,6 +137,13 @@ public class InputField : Selectable, IPointerClickHandler
             float dEnd = lineDistance * 1000f + MathF.Abs(ch.X + ch.Advance - local.X);
             if (dEnd < bestDistance) { bestDistance = dEnd; best = ch.SourceIndex + 1; }
         }
+        foreach (var line in layout.Lines)
+        {
+            // An empty line has no characters to aim at: its one caret place is where it starts.
+            if (line.CharacterCount > 0) continue;
+            float d = MathF.Abs(line.Baseline + layout.LineHeight * 0.3f - local.Y) * 1000f + MathF.Abs(line.Left - local.X);
+            if (d < bestDistance) { bestDistance = d; best = line.SourceStart; }
+        }
         return Math.Clamp(best, 0, text.Length);
     }
 

@@ -113,7 +113,7 @@ public class Text : Graphic, ILayoutElement
     {
         var l = Layout;
         float lh = l.LineHeight;
-        if (l.Characters.Count == 0)
+        if (l.Lines.Count == 0)
         {
             var r = RectTransform.Rect;
             float x = r.xMin + r.width * alignment.Horizontal();
@@ -121,14 +121,18 @@ public class Text : Graphic, ILayoutElement
             float top = r.yMax - (r.height - lh) * alignment.FromTop();
             return (new Vector2(x, top - (lh - (l.Font.AscentEm + l.Font.DescentEm) * l.FontSize) / 2f - ascent), lh);
         }
-        foreach (var ch in l.Characters)
-            if (ch.SourceIndex >= index) return (new Vector2(ch.X, ch.Baseline), lh);
-        var last = l.Characters[^1];
-        if (last.Codepoint == '\n')
+        // The caret belongs to the last line that starts at or before it (a line after a break may be empty).
+        int at = 0;
+        for (int i = 1; i < l.Lines.Count; i++)
+            if (l.Lines[i].SourceStart <= index) at = i;
+        var line = l.Lines[at];
+        for (int i = line.FirstCharacter; i < line.FirstCharacter + line.CharacterCount; i++)
         {
-            var next = l.Lines.Count > last.Line + 1 ? l.Lines[last.Line + 1] : default;
-            return (new Vector2(next.Left, last.Baseline - lh), lh);
+            var ch = l.Characters[i];
+            if (ch.SourceIndex >= index) return (new Vector2(ch.X, ch.Baseline), lh);
         }
+        if (line.CharacterCount == 0) return (new Vector2(line.Left, line.Baseline), lh);
+        var last = l.Characters[line.FirstCharacter + line.CharacterCount - 1];
         return (new Vector2(last.X + last.Advance, last.Baseline), lh);
     }
 

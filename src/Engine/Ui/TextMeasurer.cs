@@ -48,6 +48,8 @@ public struct PlacedCharacter
 public struct TextLine
 {
     public int FirstCharacter, CharacterCount;
+    /// <summary>Index in the source string where the line begins (for an empty line: where its line break stands).</summary>
+    public int SourceStart;
     public float Width, Baseline, Left;
 }
 
@@ -146,7 +148,8 @@ public sealed class TextMeasurer
             var (start, end, width) = lineBuffer[l];
             float x = left + (ext.X - width) * h;
             float baseline = firstBaseline - l * lh;
-            var line = new TextLine { FirstCharacter = into.Characters.Count, Width = width, Baseline = baseline, Left = x };
+            int sourceStart = start < codepoints.Count ? sourceIndex[start] : text.Length;
+            var line = new TextLine { FirstCharacter = into.Characters.Count, SourceStart = sourceStart, Width = width, Baseline = baseline, Left = x };
             for (int i = start; i < end; i++)
             {
                 int c = codepoints[i];

@@ -51,6 +51,22 @@ public sealed class DestroyTests : KernelTest
         Assert.Contains("R.OnDestroy@1", r.Journal);
     }
 
+    [Fact]
+    public void ADelayedComponentDestroyDisablesAndDestroysItAndKeepsTheObject()
+    {
+        var o = new SceneObject("O");
+        var r = o.AddComponent<Recorder>();
+        EngineObject.Destroy(r, 0.25f);
+
+        Runtime.Frames(2, 0.1f);
+        Assert.True(r.Alive());
+        Runtime.Frame(0.1f);
+
+        Assert.False(r.Alive());
+        Assert.True(o.Alive());
+        Assert.Equal(new[] { "R.OnDisable@3", "R.OnDestroy@3" }, r.Journal.Where(j => j.Contains("OnD")));
+    }
+
     [Theory]
     [InlineData(0f, 1f, 1)]
     [InlineData(0.25f, 1f, 3)]

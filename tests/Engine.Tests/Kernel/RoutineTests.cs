@@ -79,11 +79,14 @@ public sealed class RoutineTests : KernelTest
     [InlineData("parent")]
     [InlineData("destroy")]
     [InlineData("stop")]
+    [InlineData("stop all")]
+    [InlineData("destroy behaviour")]
     public void RoutinesEndWhenTheirObjectIsDeactivatedOrDestroyed(string how)
     {
         var parent = new SceneObject("Parent");
         var host = new SceneObject("Host", parent.Transform).AddComponent<Host>();
         var routine = host.StartRoutine(host.Tick());
+        var timed = host.StartRoutine(host.WaitThenNote(Wait.Seconds(0.5f)));
         Runtime.Frames(2, 0.1f);
         int before = host.Ticks;
 
@@ -93,12 +96,18 @@ public sealed class RoutineTests : KernelTest
             case "parent": parent.SetActive(false); break;
             case "destroy": EngineObject.Destroy(host.SceneObject); break;
             case "stop": host.StopRoutine(routine); break;
+            case "stop all": host.StopAllRoutines(); break;
+            case "destroy behaviour": EngineObject.Destroy(host); break;
         }
         Runtime.Frames(3, 0.1f);
         if (how != "destroy") { parent.SetActive(true); host.SceneObject.SetActive(true); }
         Runtime.Frames(3, 0.1f);
 
+        bool destroyed = how.StartsWith("destroy", StringComparison.Ordinal);
         Assert.True(routine.IsDone);
-        Assert.Equal(how == "destroy" ? before + 1 : before, host.Ticks); // a destroyed object lives to the end of its frame
+        Assert.Equal(destroyed ? before + 1 : before, host.Ticks); // a destroyed object lives to the end of its frame
+        Assert.True(timed.IsDone);
+        // Stopping one routine leaves the others running; every other way ends them all.
+        Assert.Equal(how == "stop" ? new[] { "resumed@5" } : Array.Empty<string>(), host.Steps);
     }
 }

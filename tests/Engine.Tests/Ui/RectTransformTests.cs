@@ -98,6 +98,23 @@ public sealed class RectTransformTests : UiFixture
     }
 
     [Fact]
+    public void An_object_given_a_rectangle_later_still_carries_its_children()
+    {
+        var panel = new SceneObject("Panel");
+        panel.Transform.LocalPosition = new Vector3(10, 0, 0);
+        var child = new SceneObject("Child", panel.Transform);
+        child.Transform.LocalPosition = new Vector3(0, 5, 0);
+        Assert.Equal(new Vector3(10, 5, 0), child.Transform.Position);
+
+        var rect = panel.AddComponent<RectTransform>();
+        Assert.Equal(new Vector3(10, 5, 0), child.Transform.Position);
+        rect.AnchoredPosition = new Vector2(50, 0);
+
+        Assert.Equal(new Vector3(50, 5, 0), child.Transform.Position);
+        Assert.Same(rect, child.Transform.Parent);
+    }
+
+    [Fact]
     public void Screen_conversions_without_camera()
     {
         var r = Rect("R", new Vector2(100, 50), new Vector2(200, 100));

@@ -89,6 +89,35 @@ public sealed class TextMeasureTests : UiFixture
         Assert.All(list.Glyphs, g => Assert.Equal(40f, g.PixelSize, 3));
     }
 
+    // Where the caret of an index stands: on which line, and whether at that line's start or after a character of it.
+    [Theory]
+    [InlineData("ab", 0, 0, -1)]
+    [InlineData("ab", 2, 0, 1)]       // after the last character
+    [InlineData("ab\ncd", 2, 0, 1)]   // before the line break
+    [InlineData("ab\ncd", 3, 1, -1)]  // just after it: the start of the next line
+    [InlineData("ab\ncd", 4, 1, 0)]
+    [InlineData("ab\n", 3, 1, -1)]    // a break at the end opens an empty line
+    [InlineData("a\n\nb", 2, 1, -1)] // an empty line between two others
+    [InlineData("a\n\nb", 3, 2, -1)]
+    [InlineData("\n\n", 1, 1, -1)]
+    public void The_caret_stands_on_its_line_even_after_line_breaks(string value, int index, int line, int afterCharacter)
+    {
+        var text = Rect("Field", Vector2.Zero, new Vector2(600, 400)).SceneObject.AddComponent<Text>();
+        text.FontSize = 30;
+        text.Value = value;
+
+        var (position, _) = text.GetCaretPosition(index);
+
+        var l = text.Layout.Lines[line];
+        Assert.Equal(l.Baseline, position.Y, 3);
+        if (afterCharacter < 0) Assert.Equal(l.Left, position.X, 3);
+        else
+        {
+            var c = text.Layout.Characters[l.FirstCharacter + afterCharacter];
+            Assert.Equal(c.X + c.Advance, position.X, 3);
+        }
+    }
+
     private static string LineText(TextLayout layout, int line, string source)
     {
         var l = layout.Lines[line];

@@ -66,6 +66,29 @@ public sealed class WidgetEventTests : UiFixture
         Assert.Equal("abdef", field.TextComponent!.Value);
     }
 
+    [Theory]
+    [InlineData(0, 1)]   // end of "a"
+    [InlineData(1, 2)]   // the empty line
+    [InlineData(2, 4)]   // end of "b"
+    public void A_click_in_a_multi_line_field_puts_the_caret_on_the_line_clicked(int line, int expectedCaret)
+    {
+        var field = MakeField();
+        field.LineType = InputField.LineTypeKind.MultiLine;
+        field.TextComponent!.RectTransform.SizeDelta = new Vector2(380, 200);
+        ((RectTransform)field.Transform).SizeDelta = new Vector2(400, 220);
+        field.Text = "a\n\nb";
+        field.ActivateInputField();
+        Runtime.Frame(0.016f);
+
+        var l = field.TextComponent.Layout.Lines[line];
+        var local = new Vector2(l.Left + 200, l.Baseline + field.TextComponent.Layout.LineHeight * 0.3f);
+        Pointer(Screen(local), true);
+        Pointer(Screen(local), false);
+
+        Assert.True(field.IsFocused);
+        Assert.Equal(expectedCaret, field.CaretPosition);
+    }
+
     [Fact]
     public void Escape_restores_the_text_and_clicking_elsewhere_ends_the_edit()
     {
