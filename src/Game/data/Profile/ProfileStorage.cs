@@ -77,20 +77,10 @@ public static partial class Profile
         return written;
     }
 
-    /// <summary>
-    /// Hands the record to the object store and reads the file back: the write counts as done only when the file
-    /// now holds exactly these bytes. The store reports a failed write only in its log.
-    /// </summary>
+    /// <summary>Hands the record to the object store; true only when the store wrote it (a failure is logged there).</summary>
     private static bool WriteRecord()
     {
-        try
-        {
-            string json = JsonRecords.ToJson(data);
-            PrefsEx.SetObject(DataKey, dataType, data);
-            var expected = Core.Encrypt(System.Text.Encoding.UTF8.GetBytes(json));
-            var stored = PrefsEx.LoadData(PrefsEx.FileNameOf(DataKey));
-            return stored != null && stored.AsSpan().SequenceEqual(expected);
-        }
+        try { return PrefsEx.SetObject(DataKey, dataType, data); }
         catch (Exception e)
         {
             Log.Exception(e, "[Profile] Writing the profile");

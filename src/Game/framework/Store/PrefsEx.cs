@@ -25,15 +25,15 @@ public static class PrefsEx
         public T? obj;
     }
 
-    /// <summary>Writes the value's JSON under the key (typed form).</summary>
-    public static void SetObject(string key, Type objectType, object? value) => WriteJson(key, () => JsonRecords.ToJson(value));
+    /// <summary>Writes the value's JSON under the key (typed form); false (logged) when nothing was written.</summary>
+    public static bool SetObject(string key, Type objectType, object? value) => WriteJson(key, () => JsonRecords.ToJson(value));
 
     /// <summary>Reads the key's object as <paramref name="objectType"/>; <paramref name="defaultValue"/> itself when missing, empty or unreadable.</summary>
     public static object? GetObject(string key, Type objectType, object? defaultValue) =>
         ReadJson(key, json => JsonRecords.FromJson(json, objectType), out var value) ? value : defaultValue;
 
-    /// <summary>Writes {"obj": value} under the key (generic form).</summary>
-    public static void SetObject<T>(string key, T value) => WriteJson(key, () => JsonRecords.ToJson(new ObjectData<T> { obj = value }));
+    /// <summary>Writes {"obj": value} under the key (generic form); false (logged) when nothing was written.</summary>
+    public static bool SetObject<T>(string key, T value) => WriteJson(key, () => JsonRecords.ToJson(new ObjectData<T> { obj = value }));
 
     /// <summary>Reads the "obj" member of the key's object; <paramref name="defaultValue"/> itself when missing, empty or unreadable.</summary>
     public static T GetObject<T>(string key, T defaultValue) =>
@@ -110,12 +110,17 @@ public static class PrefsEx
     }
 
     /// <summary>A value that cannot be written as JSON (a reference cycle, an unsupported type) fails like a write.</summary>
-    private static void WriteJson(string key, Func<string> toJson)
+    private static bool WriteJson(string key, Func<string> toJson)
     {
-        try { SaveData(FileNameOf(key), Core.Encrypt(Encoding.UTF8.GetBytes(toJson()))); }
+        try
+        {
+            SaveData(FileNameOf(key), Core.Encrypt(Encoding.UTF8.GetBytes(toJson())));
+            return true;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or InvalidOperationException)
         {
             Log.Error("Can't save the file: " + e.Message);
+            return false;
         }
     }
 
