@@ -84,4 +84,18 @@ public sealed class AudioClipTests : IDisposable
         for (int i = 1; i < s.Length; i++) if (MathF.Sign(s[i]) != MathF.Sign(s[i - 1])) n++;
         return n;
     }
+
+    [Fact]
+    public void A_deferred_clip_renders_once_on_first_use_and_checks_its_samples()
+    {
+        int renders = 0;
+        var clip = AudioClip.CreateDeferred("tune", 2, 44100, () => { renders++; return new float[8]; });
+        Assert.Equal(0, renders);
+        Assert.Equal(4, clip.SampleFrames);
+        Assert.Same(clip.Data, clip.Data);
+        Assert.Equal(1, renders);
+
+        var odd = AudioClip.CreateDeferred("odd", 2, 44100, () => new float[3]);
+        Assert.Throws<ArgumentException>(() => odd.Data);
+    }
 }

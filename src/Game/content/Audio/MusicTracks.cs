@@ -60,8 +60,11 @@ public static class MusicTracks
         ids = new List<int> { t.ChapterId },
     }).ToList();
 
+    /// <summary>The tune as a clip that is rendered the first time it plays (about a fifth of a second each).</summary>
+    public static AudioClip Build(Track track) => AudioClip.CreateDeferred(track.Name, 1, Synth.SampleRate, () => Render(track));
+
     /// <summary>Renders the tune; its last notes ring over into the start, so it loops without a seam.</summary>
-    public static AudioClip Build(Track track)
+    private static float[] Render(Track track)
     {
         float beat = 60f / track.Bpm, bar = beat * 4f;
         var buffer = new float[Synth.Frames(bar * track.Chords.Length)];
@@ -86,7 +89,7 @@ public static class MusicTracks
                     new Envelope(0.01f, 0.12f, 0.5f, length * 0.6f)));
             }
         }
-        return Synth.Clip(track.Name, Synth.Normalize(buffer, 0.6f));
+        return Synth.Normalize(buffer, 0.6f);
     }
 
     private static float Hz(int midiNote) => 440f * MathF.Pow(2f, (midiNote - 69) / 12f);
