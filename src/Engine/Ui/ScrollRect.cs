@@ -154,25 +154,24 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     /// <summary>0 shows the content's left edge, 1 its right edge.</summary>
     public float HorizontalNormalizedPosition
     {
-        get
-        {
-            UpdateBounds();
-            if (contentBounds.width <= viewBounds.width + 1e-4f) return viewBounds.xMin > contentBounds.xMin ? 1f : 0f;
-            return (viewBounds.xMin - contentBounds.xMin) / (contentBounds.width - viewBounds.width);
-        }
+        get => GetNormalizedPosition(0);
         set => SetNormalizedPosition(value, 0);
     }
 
     /// <summary>0 shows the content's bottom edge, 1 its top edge.</summary>
     public float VerticalNormalizedPosition
     {
-        get
-        {
-            UpdateBounds();
-            if (contentBounds.height <= viewBounds.height + 1e-4f) return viewBounds.yMin > contentBounds.yMin ? 1f : 0f;
-            return (viewBounds.yMin - contentBounds.yMin) / (contentBounds.height - viewBounds.height);
-        }
+        get => GetNormalizedPosition(1);
         set => SetNormalizedPosition(value, 1);
+    }
+
+    private float GetNormalizedPosition(int axis)
+    {
+        UpdateBounds();
+        float viewMin = axis == 0 ? viewBounds.xMin : viewBounds.yMin, contentMin = axis == 0 ? contentBounds.xMin : contentBounds.yMin;
+        float viewSize = axis == 0 ? viewBounds.width : viewBounds.height, contentSize = axis == 0 ? contentBounds.width : contentBounds.height;
+        if (contentSize <= viewSize + 1e-4f) return viewMin > contentMin ? 1f : 0f;
+        return (viewMin - contentMin) / (contentSize - viewSize);
     }
 
     private void SetNormalizedPosition(float value, int axis)
