@@ -234,6 +234,7 @@ public static class Runtime
     public static void Reset(IBackend? useBackend = null)
     {
         Resetting?.Invoke();
+        StaticResets.RunAll();
         World.Reset();
         Time.Reset();
         Input.Input.Reset();
