@@ -100,7 +100,7 @@ public static class SkerrinDevice
         Overlays.After(Math.Max(1, Policy.AnswerAfterFrames), () => Answer(method, payload));
 
     /// <summary>The plugin's per-frame part in the current world (overlays, banner, scripted answers); main thread only.</summary>
-    internal static SkerrinOverlays Overlays => World.Current.System<SkerrinOverlays>();
+    public static SkerrinOverlays Overlays => World.Current.System<SkerrinOverlays>();
 
     /// <summary>Waits until every answer handed to a worker has been delivered (tests); false on time-out.</summary>
     public static bool WaitForAnswers(int milliseconds = 2000)
