@@ -79,5 +79,6 @@ public static class AnalyticsLog
         return Encoding.UTF8.GetString(buffer.ToArray());
     }
 
+    [Engine.Core.StaticReset]
     internal static void Reset() { lock (Gate) failed = false; }
 }
