@@ -16,5 +16,11 @@ public static class DemoScenes
         ["uikit"] = UiKitDemo.Build,
         ["screens"] = ScreensDemo.Build,
         ["sound"] = SoundDemo.Build,
+        ["services"] = ServicesDemo.Build,
+        ["services-events"] = ServicesDemo.BuildEvents,
+        ["services-interstitial"] = ServicesDemo.BuildInterstitial,
+        ["services-rewarded"] = ServicesDemo.BuildRewarded,
+        ["services-rate"] = ServicesDemo.BuildRate,
+        ["services-consent"] = ServicesDemo.BuildConsent,
     };
 }

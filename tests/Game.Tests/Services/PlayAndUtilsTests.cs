@@ -180,6 +180,25 @@ public sealed class RatingAndSharingTests : BridgeTest
     }
 
     [Fact]
+    public void A_click_on_the_overlays_button_answers_and_the_game_never_sees_the_press()
+    {
+        bool? got = null;
+        Skerrin.Utils.ShowRateUs(r => got = r);
+        Runtime_Frame();
+        var button = Engine.Scene.SceneObject.FindObjectsOfType<Engine.Ui.Text>().Single(t => t.Value == "Rate now").RectTransform.Parent as Engine.Ui.RectTransform;
+        var r = Engine.Ui.RectTransformUtility.ScreenRect(button!, null);
+        Backend.Input.Pointer = r.center;
+        Backend.Input.Buttons[0] = true;
+        Runtime_Frame();
+        Assert.False(Engine.Input.Input.MouseButton(0));
+        Backend.Input.Buttons[0] = false;
+        Runtime_Frame();
+        Settle();
+        Assert.True(got);
+        Assert.Null(SkerrinDevice.Overlays.Current);
+    }
+
+    [Fact]
     public void A_failing_rating_call_is_logged_and_never_calls_back_and_no_rate_object_says_null()
     {
         UseRoot(new FakeRoot.Features { RateApp = new ThrowingFeature() });
