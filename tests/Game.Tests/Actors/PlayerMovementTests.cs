@@ -264,6 +264,11 @@ public class PlayerMovementTests : ActorScope
         Assert.False(done);
         Frames(1);
         Assert.True(done);
+
+        target.Position = player.Transform.Position;   // no direction to turn to: the heading stays
+        rig.LookAtYAxis(target, 0.1f, null);
+        Frames(10);
+        Assert.Equal(90f, Yaw(player.Transform), 2);
     }
 
     [Fact]
