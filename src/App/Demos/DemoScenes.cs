@@ -22,5 +22,6 @@ public static class DemoScenes
         ["services-rewarded"] = ServicesDemo.BuildRewarded,
         ["services-rate"] = ServicesDemo.BuildRate,
         ["services-consent"] = ServicesDemo.BuildConsent,
+        ["meadow"] = MeadowDemo.Build,
     };
 }
