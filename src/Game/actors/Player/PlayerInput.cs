@@ -17,7 +17,7 @@ public static class PlayerInput
     public static Vector2 JoysticDirection => joystickDirection?.Invoke() ?? Vector2.Zero;
 
     /// <summary>How far the first finger moved since the last frame, in pixels; zero with no finger down.</summary>
-    public static Vector2 TouchDeltaPosition => Input.TouchCount > 0 ? Input.GetTouch(0).DeltaPosition : Vector2.Zero;
+    public static Vector2 TouchDeltaPosition => TouchIsDown ? Input.GetTouch(0).DeltaPosition : Vector2.Zero;
 
     /// <summary><see cref="TouchDeltaPosition"/> over the screen's width and height.</summary>
     public static Vector2 TouchNormalDeltaPosition
@@ -26,6 +26,17 @@ public static class PlayerInput
         {
             var d = TouchDeltaPosition;
             return new Vector2(d.X / Math.Max(1, Screen.Width), d.Y / Math.Max(1, Screen.Height));
+        }
+    }
+
+    /// <summary>At least one finger is on the screen.</summary>
+    internal static bool TouchIsDown
+    {
+        get
+        {
+            var touches = Input.Touches;
+            for (int i = 0; i < touches.Count; i++) if (touches[i].IsDown) return true;
+            return false;
         }
     }
 
