@@ -97,18 +97,20 @@ public sealed class ResourcesTests : StorageTestBase
             Thread.Sleep(20);
             return new Settings();
         });
+        var loaded = new Settings?[8];
         using var start = new ManualResetEventSlim();
-        var loads = Enumerable.Range(0, 8).Select(_ => Task.Run(() =>
+        var threads = Enumerable.Range(0, loaded.Length).Select(i => new Thread(() =>
         {
             start.Wait();
-            return Resources.Load<Settings>("Configs/Slow");
+            loaded[i] = Resources.Load<Settings>("Configs/Slow");
         })).ToArray();
+        foreach (var t in threads) t.Start();
         start.Set();
-        Task.WaitAll(loads);
+        foreach (var t in threads) t.Join();
 
         Assert.Equal(1, builds);
-        Assert.Single(loads.Select(t => t.Result).Distinct());
-        Assert.Same(loads[0].Result, Resources.Load<object>("Configs/Slow")); // one build whatever type is asked for
+        Assert.Single(loaded.Distinct());
+        Assert.Same(loaded[0], Resources.Load<object>("Configs/Slow")); // one build whatever type is asked for
     }
 
     [Fact]

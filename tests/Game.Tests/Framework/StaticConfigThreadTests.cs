@@ -22,18 +22,20 @@ public class StaticConfigThreadTests : FrameworkTest
     public void Threads_asking_for_a_configuration_at_once_all_get_it_initialised_once()
     {
         Resources.Register(SlowConfig.ResourcePath, () => new SlowConfig());
+        var seen = new (SlowConfig config, bool ready)[8];
         using var start = new ManualResetEventSlim();
-        var asks = Enumerable.Range(0, 8).Select(_ => Task.Run(() =>
+        var threads = Enumerable.Range(0, seen.Length).Select(i => new Thread(() =>
         {
             start.Wait();
             var config = SlowConfig.Instance;
-            return (config, config.ready);
+            seen[i] = (config, config.ready);
         })).ToArray();
+        foreach (var t in threads) t.Start();
         start.Set();
-        Task.WaitAll(asks);
+        foreach (var t in threads) t.Join();
 
-        Assert.All(asks, a => Assert.True(a.Result.ready, "seen before its initialise hook ran"));
-        var instance = Assert.Single(asks.Select(a => a.Result.config).Distinct());
+        Assert.All(seen, a => Assert.True(a.ready, "seen before its initialise hook ran"));
+        var instance = Assert.Single(seen.Select(a => a.config).Distinct());
         Assert.Equal(1, instance.initialisations);
     }
 }
