@@ -250,8 +250,8 @@ public static class MeadowDemo
 
     /// <summary>
     /// Plays the player actor's part for the demo: picks the movers and rigs of a camera mode (F cycles them), stops
-    /// the walk when the finger lifts, and stands in for the on-screen stick in top-down mode (a drag from where
-    /// the finger went down, or the WASD and arrow keys).
+    /// the walk when the finger lifts, and drives the explore screen's joystick in top-down mode (a drag from where
+    /// the finger went down, or the WASD and arrow keys), drawing its stick as an overlay.
     /// </summary>
     public sealed class Driver : Behaviour
     {
@@ -264,9 +264,9 @@ public static class MeadowDemo
         [NonSerialized] public Vector2 Stick;
         [NonSerialized] public Vector2? StickOrigin;
 
-        protected override void Awake() => PlayerInput.joystickDirection = () => Stick;
+        [NonSerialized] private ScreenJoystick? joystick;
 
-        protected override void OnDestroy() => PlayerInput.joystickDirection = null;
+        protected override void Awake() => joystick = new SceneObject("Screen joystick").AddComponent<ScreenJoystick>();
 
         public void Apply(CameraMode mode)
         {
@@ -313,6 +313,7 @@ public static class MeadowDemo
 
             Stick = Vector2.Zero;
             StickOrigin = null;
+            if (joystick.Alive()) joystick!.direction = Vector2.Zero;
             if (Mode != CameraMode.Rts) return;
             if (finger is { IsDown: true } f)
             {
@@ -325,6 +326,7 @@ public static class MeadowDemo
                 (Input.GetKey(Key.W) || Input.GetKey(Key.Up) ? 1f : 0f) - (Input.GetKey(Key.S) || Input.GetKey(Key.Down) ? 1f : 0f));
             Stick += keys;
             if (Stick.Length() > 1f) Stick = Vector2.Normalize(Stick);
+            if (joystick.Alive()) joystick!.direction = Stick * joystick.movementRange;
         }
 
         [NonSerialized] private Vector2 pressedAt;
@@ -336,7 +338,7 @@ public static class MeadowDemo
     public sealed class Overlay : EngineSystem
     {
         public Driver? Driver;
-        private readonly GeometryBatch stick = new();
+        private readonly GeometryBatch stick = new(), panel = new();
 
         public override int Order => SystemOrder.Demos + 1;
 
@@ -345,8 +347,17 @@ public static class MeadowDemo
             if (Driver == null || !Driver.Alive()) return;
             float w = Screen.Width, h = Screen.Height;
             float size = MathF.Max(16f, h * 0.024f);
-            float top = MathF.Max(40f, h * 0.07f) + size * 0.6f;
+            float bar = MathF.Max(40f, h * 0.07f);
+            float top = bar + size * 0.6f;
             var ink = new Color(0.08f, 0.14f, 0.22f);
+
+            // A light band under the caption keeps the lines readable over trees and sky.
+            panel.Clear();
+            var shade = new Color(1f, 1f, 1f, 0.6f);
+            float bottom = h - bar - size * 4.9f;
+            panel.AddQuad(panel.AddVertex(new Vector3(0, bottom, 0), Vector2.Zero, shade), panel.AddVertex(new Vector3(w, bottom, 0), Vector2.Zero, shade),
+                panel.AddVertex(new Vector3(w, h - bar, 0), Vector2.Zero, shade), panel.AddVertex(new Vector3(0, h - bar, 0), Vector2.Zero, shade));
+            frame.Layers.Add(panel);
             string mode = Driver.Mode switch
             {
                 CameraMode.FirstPerson => "First person",
@@ -360,7 +371,7 @@ public static class MeadowDemo
             if (Driver.TrainerSelected)
             {
                 var gold = new Color(0.55f, 0.35f, 0f);
-                frame.Texts.Add(new ScreenText("Rowan is in reach", new Vector2(size, top + size * 3.1f), size * 1.1f, gold));
+                frame.Texts.Add(new ScreenText("Rowan is in reach: the outline lights up", new Vector2(size, top + size * 3.1f), size, gold));
             }
             if (Driver.Mode != CameraMode.Rts) return;
 

@@ -32,6 +32,13 @@ public class PlayerMovementTests : ActorScope
 
     private void Lift() => Backend.Input.Buttons[0] = false;
 
+    /// <summary>Holds the explore screen's joystick out by <paramref name="direction"/> (in units of its range).</summary>
+    private static void Stick(Vector2 direction)
+    {
+        var joystick = ScreenJoystick.Instance ?? new SceneObject("Joystick").AddComponent<ScreenJoystick>();
+        joystick.direction = direction * joystick.movementRange;
+    }
+
     private static float Yaw(Transform t) => QuaternionEx.Wrap360(t.EulerAngles.Y);
 
     [Fact]
@@ -111,14 +118,16 @@ public class PlayerMovementTests : ActorScope
     {
         var mover = Player<PlayerMovement_Rts>();
         mover.lookAtTargetPoint = new SceneObject("Look point").Transform;
-        var stick = Vector2.Zero;
-        PlayerInput.joystickDirection = () => stick;
+        Assert.Equal(Vector2.Zero, PlayerInput.JoysticDirection);   // no joystick yet
+        Stick(new Vector2(3f, -0.5f));
+        Assert.Equal(new Vector2(1f, -0.5f), PlayerInput.JoysticDirection);   // held past its range: clamped
+        Stick(Vector2.Zero);
         var moves = new List<Vector3>();
         mover.OnMove += moves.Add;
         Frames(5);
         Assert.Equal(Enumerable.Repeat(Vector3.Zero, 5), moves);
 
-        stick = new Vector2(0.5f, 0f);   // half way out still walks at full speed
+        Stick(new Vector2(0.5f, 0f));   // half way out still walks at full speed
         Frames(50);
         Assert.Equal(5.5f, mover.Transform.Position.X, 1);
         Assert.Equal(0f, mover.Transform.Position.Z, 2);
@@ -126,10 +135,10 @@ public class PlayerMovementTests : ActorScope
         Assert.Same(mover.lookAtTargetPoint, mover.characterNavigation!.LookAtTarget);
 
         // Pulled straight back, the look point lands (almost) on the player, which still turns round.
-        stick = new Vector2(-1f, 0f);
+        Stick(new Vector2(-1f, 0f));
         Frames(100);
         Assert.InRange(Yaw(mover.Transform), 265f, 275f);
-        stick = new Vector2(1f, 0f);
+        Stick(new Vector2(1f, 0f));
         mover.Transform.Rotation = QuaternionEx.Euler(0, 270, 0);
         Frames(100);
         Assert.InRange(Yaw(mover.Transform), 85f, 95f);
@@ -144,7 +153,7 @@ public class PlayerMovementTests : ActorScope
         rts.isActive = true;
         var rig = Rig(mover.SceneObject, out var camera);
         rig.cameraVerticalAngle = 20f;
-        PlayerInput.joystickDirection = () => new Vector2(1f, 1f);
+        Stick(new Vector2(1f, 1f));
         PlayInfo.input.allowed = false;
         int moves = 0;
         mover.OnMove += _ => moves++;
@@ -185,7 +194,7 @@ public class PlayerMovementTests : ActorScope
         rig.useJoystick = joystick;
         rig.yAxis = false;
         float y = 100;
-        if (joystick) PlayerInput.joystickDirection = () => new Vector2(0f, input);
+        if (joystick) Stick(new Vector2(0f, input));
         else Finger(270, y);
         for (int i = 0; i < 200; i++)
         {
@@ -212,11 +221,11 @@ public class PlayerMovementTests : ActorScope
         var rig = Rig(mover.SceneObject, out _);
         rig.useJoystick = true;
         rig.xAxis = false;
-        PlayerInput.joystickDirection = () => new Vector2(0f, 1f);
+        Stick(new Vector2(0f, 1f));
         Frames(50);
         Assert.Equal(speed, mover.Transform.Position.Z, 1);
 
-        PlayerInput.joystickDirection = () => new Vector2(1f, 0f);
+        Stick(new Vector2(1f, 0f));
         mover.isActive = false;
         Frames(50);
         Assert.Equal(turnRate, Yaw(mover.Transform), 1);
