@@ -16,6 +16,7 @@ public static class DemoScenes
         ["uikit"] = UiKitDemo.Build,
         ["screens"] = ScreensDemo.Build,
         ["sound"] = SoundDemo.Build,
+        ["meadow"] = MeadowDemo.Build,
         ["controls"] = ControlsDemo.Build,
     };
 }
