@@ -16,6 +16,12 @@ public static class DemoScenes
         ["uikit"] = UiKitDemo.Build,
         ["screens"] = ScreensDemo.Build,
         ["sound"] = SoundDemo.Build,
+        ["services"] = ServicesDemo.Build,
+        ["services-events"] = ServicesDemo.BuildEvents,
+        ["services-interstitial"] = ServicesDemo.BuildInterstitial,
+        ["services-rewarded"] = ServicesDemo.BuildRewarded,
+        ["services-rate"] = ServicesDemo.BuildRate,
+        ["services-consent"] = ServicesDemo.BuildConsent,
         ["meadow"] = MeadowDemo.Build,
         ["controls"] = ControlsDemo.Build,
     };
