@@ -23,5 +23,6 @@ public static class DemoScenes
         ["services-rate"] = ServicesDemo.BuildRate,
         ["services-consent"] = ServicesDemo.BuildConsent,
         ["meadow"] = MeadowDemo.Build,
+        ["controls"] = ControlsDemo.Build,
     };
 }
