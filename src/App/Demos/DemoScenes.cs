@@ -16,5 +16,7 @@ public static class DemoScenes
         ["uikit"] = UiKitDemo.Build,
         ["screens"] = ScreensDemo.Build,
         ["sound"] = SoundDemo.Build,
+        ["confirm"] = KitDemo.BuildConfirm,
+        ["console"] = KitDemo.BuildConsole,
     };
 }
