@@ -88,4 +88,27 @@ public class ToastTests : ScreenKitTest
         UiGemCountToast.Earn(null, true, 5); // no gem toast: nothing
         Assert.Empty(Problems());
     }
+
+    [Fact]
+    public void A_toast_zone_shows_its_message_while_the_player_stands_in_it()
+    {
+        var toast = GeneralToast();
+        var zone = new SceneObject("Zone");
+        var detector = zone.AddComponent<Zorbit.TriggerDetector>();
+        detector.AddTag("Player");
+        var shower = zone.AddComponent<ShowToast>();
+        shower.detector = detector;
+        shower.message = "The gate opens after the boss";
+        Runtime.Frame(0.02f);
+        var player = new SceneObject("Player") { Tag = "Player" }.AddComponent<Engine.Physics.BoxCollider>();
+        var pet = new SceneObject("Pet") { Tag = "Monster" }.AddComponent<Engine.Physics.BoxCollider>();
+
+        detector.OnTriggerEnter(pet);
+        Assert.False(toast.Showing);
+        detector.OnTriggerEnter(player);
+        Step(5f);
+        Assert.Equal(("The gate opens after the boss", true), (toast.uiText!.Value, toast.Showing));
+        detector.OnTriggerExit(player);
+        Assert.False(toast.Showing);
+    }
 }
