@@ -18,5 +18,6 @@ public static class DemoScenes
         ["sound"] = SoundDemo.Build,
         ["confirm"] = KitDemo.BuildConfirm,
         ["console"] = KitDemo.BuildConsole,
+        ["hud"] = HudDemo.Build,
     };
 }

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Orv;
 
 namespace Glimmerdale;
@@ -13,4 +14,7 @@ public class UiLongCoinsPresenter : UiCustomResourcePresenter<UiLongCoinsPresent
         SourceType.PlayingAvailable => PlayInfo.stats.availableCoins,
         _ => 0,
     };
+
+    [StaticReset]
+    public static void ResetFamily() => ResetState();
 }

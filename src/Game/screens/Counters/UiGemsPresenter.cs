@@ -1,3 +1,4 @@
+using Engine.Core;
 using Orv;
 
 namespace Glimmerdale;
@@ -13,4 +14,7 @@ public class UiGemsPresenter : UiResourcePresenter<UiGemsPresenter>
         SourceType.PlayingAvailable => PlayInfo.stats.availableGems,
         _ => 0,
     };
+
+    [StaticReset]
+    public static void ResetFamily() => ResetState();
 }
