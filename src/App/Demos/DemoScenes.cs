@@ -19,5 +19,13 @@ public static class DemoScenes
         ["confirm"] = KitDemo.BuildConfirm,
         ["console"] = KitDemo.BuildConsole,
         ["hud"] = HudDemo.Build,
+        ["services"] = ServicesDemo.Build,
+        ["services-events"] = ServicesDemo.BuildEvents,
+        ["services-interstitial"] = ServicesDemo.BuildInterstitial,
+        ["services-rewarded"] = ServicesDemo.BuildRewarded,
+        ["services-rate"] = ServicesDemo.BuildRate,
+        ["services-consent"] = ServicesDemo.BuildConsent,
+        ["meadow"] = MeadowDemo.Build,
+        ["controls"] = ControlsDemo.Build,
     };
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Engine.Assets;
 using Engine.Core;
 using Engine.Scene;
@@ -29,13 +28,8 @@ public class InterfaceKitTests : ScreensTest
         return data;
     }
 
-    private static void RegisterGameContent()
-    {
-        var hooks = typeof(InterfaceLook).Assembly.GetTypes()
-            .SelectMany(t => t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
-            .Where(m => m.GetCustomAttribute<LoadHookAttribute>()?.Point == LoadPoint.AfterCodeLoaded && m.GetParameters().Length == 0);
-        foreach (var hook in hooks) hook.Invoke(null, null);
-    }
+    /// <summary>The game's content, added to the catalogue as the program's boot adds it.</summary>
+    private static void RegisterGameContent() => Catalogue.Fill(new[] { typeof(InterfaceLook).Assembly });
 
     [Theory]
     [MemberData(nameof(InterfaceTemplates))]

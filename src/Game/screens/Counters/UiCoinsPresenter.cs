@@ -1,4 +1,3 @@
-using Engine.Core;
 using Orv;
 
 namespace Glimmerdale;
@@ -14,9 +13,6 @@ public class UiCoinsPresenter : UiResourcePresenter<UiCoinsPresenter>
         SourceType.PlayingAvailable => PlayInfo.stats.availableCoins,
         _ => 0,
     };
-
-    [StaticReset]
-    public static void ResetFamily() => ResetState();
 }
 
 /// <summary>The key counter.</summary>
@@ -30,9 +26,6 @@ public class UiKeysPresenter : UiResourcePresenter<UiKeysPresenter>
         SourceType.PlayingAvailable => PlayInfo.stats.availableKeys,
         _ => 0,
     };
-
-    [StaticReset]
-    public static void ResetFamily() => ResetState();
 }
 
 /// <summary>The score counter.</summary>
@@ -46,7 +39,4 @@ public class UiScoresPresenter : UiResourcePresenter<UiScoresPresenter>
         SourceType.PlayingAvailable => PlayInfo.stats.availableScore,
         _ => 0,
     };
-
-    [StaticReset]
-    public static void ResetFamily() => ResetState();
 }

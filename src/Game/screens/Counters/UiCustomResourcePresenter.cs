@@ -181,6 +181,7 @@ public abstract class UiCustomResourcePresenter<T> : Behaviour where T : UiCusto
     }
 
     /// <summary>Forgets the enabled counters, the converter and the sound throttle of the class (test fixtures).</summary>
+    [Engine.Core.StaticReset]
     public static void ResetState()
     {
         all.Clear();

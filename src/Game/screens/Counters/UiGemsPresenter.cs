@@ -1,4 +1,3 @@
-using Engine.Core;
 using Orv;
 
 namespace Glimmerdale;
@@ -14,7 +13,4 @@ public class UiGemsPresenter : UiResourcePresenter<UiGemsPresenter>
         SourceType.PlayingAvailable => PlayInfo.stats.availableGems,
         _ => 0,
     };
-
-    [StaticReset]
-    public static void ResetFamily() => ResetState();
 }

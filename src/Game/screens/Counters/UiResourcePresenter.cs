@@ -184,6 +184,7 @@ public abstract class UiResourcePresenter<T> : Behaviour where T : UiResourcePre
     }
 
     /// <summary>Forgets the enabled counters, the converter and the sound throttle of the class (test fixtures).</summary>
+    [Engine.Core.StaticReset]
     public static void ResetState()
     {
         all.Clear();

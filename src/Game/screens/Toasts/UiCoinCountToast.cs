@@ -1,10 +1,6 @@
-using Engine.Core;
-
 namespace Glimmerdale;
 
 /// <summary>The count toast of coins picked up in the world.</summary>
 public class UiCoinCountToast : UiCountToastBase<UiCoinCountToast>
 {
-    [StaticReset]
-    public static void ResetFamily() => ResetState();
 }

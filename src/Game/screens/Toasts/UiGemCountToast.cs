@@ -1,10 +1,6 @@
-using Engine.Core;
-
 namespace Glimmerdale;
 
 /// <summary>The count toast of gems picked up in the world.</summary>
 public class UiGemCountToast : UiCountToastBase<UiGemCountToast>
 {
-    [StaticReset]
-    public static void ResetFamily() => ResetState();
 }

@@ -1,12 +1,8 @@
-using Engine.Core;
-
 namespace Glimmerdale;
 
 /// <summary>The general message toast the whole game uses.</summary>
 public class UiToast_General : UiToastBase<UiToast_General>
 {
-    [StaticReset]
-    public static void ResetFamily() => ResetState();
 }
 
 /// <summary>A second look of the general toast (the environment notices); it shares the general family's list.</summary>
