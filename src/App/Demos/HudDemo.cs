@@ -29,17 +29,12 @@ public static class HudDemo
         PopupConfirmTemplate.Register();
         PickupTemplates.Register();
         FactoryAsset.Register();
-        Profile.SetDataType<ProfileModel>();
-        Profile.Data!.longCoin = 1_250;
-        Profile.Data.gems = 40;
         UiCustomResourcePresenter<UiLongCoinsPresenter>.SetConvertFunction(v => v.ToKMB());
         UiResourcePresenter<UiGemsPresenter>.SetConvertFunction(v => MonoEx.ToInt(v).ToKMB());
 
         Engine.Assets.Resources.Register(GameManager.StatesPath + nameof(HudDemoState), HudDemoState.BuildTemplate);
         GameCanvasSetup.Create();
         new SceneObject("Game").AddComponent<GameManager>();
-        Profile.BattleResults.Add(new BattleResultModel());
-        Profile.BattleResults.Add(new BattleResultModel());
 
         var player = new SceneObject("Player").AddComponent<PlayerController>();
         player.CurrentMonster = Monster("0_2_Sprout_Sproutling", MonsterRace.Leaf, 12, 10, 10);
@@ -90,9 +85,19 @@ public sealed class HudDemoDriver : Behaviour
 {
     private RectTransform? source;
     private float nextEarn = 0.6f;
+    private bool ready;
 
-    protected override void Start()
+    protected override void Awake() => Loader.OnLoadCompleted += Open;
+
+    /// <summary>Once the game's record is loaded: a demo balance, two battles played, then the screen.</summary>
+    private void Open()
     {
+        if (Profile.Data == null) Profile.SetDataType<ProfileModel>();
+        Profile.Data!.longCoin = 1_250;
+        Profile.Data.gems = 40;
+        Profile.BattleResults.Add(new BattleResultModel());
+        Profile.BattleResults.Add(new BattleResultModel());
+        ready = true;
         source = GameManager.OpenState<HudDemoState>(true)!.source;
         foreach (var button in SceneObject.FindObjectsOfType<UiBattleActionButton>())
         {
@@ -105,6 +110,7 @@ public sealed class HudDemoDriver : Behaviour
 
     protected override void Update()
     {
+        if (!ready) return;
         nextEarn -= Engine.Timing.Time.DeltaTime;
         if (nextEarn <= 0f || Input.GetKeyDown(Key.C)) { Earn(); nextEarn = 2f; }
         if (Input.GetKeyDown(Key.G)) EarnGems();
