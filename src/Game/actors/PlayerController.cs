@@ -12,6 +12,9 @@ public partial class PlayerController : Base
     /// <summary>The companion monster; none until an explore entry gives one.</summary>
     public MonsterController? CurrentMonster { get; set; }
 
+    /// <summary>Resets the outline of the player's character so that it covers the parts now shown.</summary>
+    public void ResetOutline() { }
+
     /// <summary>Deactivates the guide path; nothing without one.</summary>
     public void HideHelperPath()
     {

@@ -12,4 +12,13 @@ public class Popup_Shop : GameState
         if (!Profile.IsShopActivated) return null;
         return GameManager.OpenPopup<Popup_Shop>();
     }
+
+    /// <summary>Keeps the close callback; returns the popup.</summary>
+    public Popup_Shop Setup(Action? onClose)
+    {
+        this.onClose = onClose;
+        return this;
+    }
+
+    [NonSerialized] private Action? onClose;
 }

@@ -20,6 +20,16 @@ public class ScreenJoystick : Behaviour
 
     public static ScreenJoystick? Instance => instance;
 
+    /// <summary>Preference key of <see cref="ShowEnable"/>.</summary>
+    public const string ShowEnableKey = "Joystick_ShowEnable";
+
+    /// <summary>Whether the joystick's visuals show: the stored number is 1 (also when never stored). Writing stores 1 or 0.</summary>
+    public static bool ShowEnable
+    {
+        get => Engine.Storage.PlayerPrefs.GetInt(ShowEnableKey, 1) == 1;
+        set => Engine.Storage.PlayerPrefs.SetInt(ShowEnableKey, value ? 1 : 0);
+    }
+
     /// <summary>The offset over the movement range, each axis clamped to its input limits.</summary>
     public Vector2 Direction
     {

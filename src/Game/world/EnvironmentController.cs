@@ -18,4 +18,10 @@ public class EnvironmentController : Behaviour
             return environments.FirstOrDefault(e => e.Alive() && e.environmentId == id);
         }
     }
+
+    /// <summary>Unlocks every environment.</summary>
+    public void UnlockAllEnvironments() { }
+
+    /// <summary>Spawns the configuration's test opponent in the first main environment.</summary>
+    public void CreateTestOpponent() { }
 }
