@@ -48,7 +48,7 @@ public static class NpcTemplates
         3 => (Headwear.LeafBeanie, "#2E7D32", "#FBC02D", "#6D4C41", 3),
         4 => (Headwear.Hood, "#1B5E20", "#212121", "#3E2723", 1),
         5 => (Headwear.CowboyHat, "#8D5524", "#6D4C41", "#1565C0", 2),
-        6 => (Headwear.HornedHelmet, "#5D4037", "#B71C1C", "#3E2723", 4),
+        6 => (Headwear.HornedHelmet, "#C08A3E", "#B71C1C", "#3E2723", 4),
         7 => (Headwear.BobbleBeanie, "#1E88E5", "#FFF8E1", "#283593", 0),
         8 => (Headwear.IceCrown, "#4FC3F7", "#ECEFF1", "#5C7A99", 0),
         9 => (Headwear.SpikyHair, "#FF7043", "#D84315", "#263238", 3),

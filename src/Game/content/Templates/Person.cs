@@ -152,10 +152,10 @@ internal static class Person
                 Shapes.Add(head, "Band", PrimitiveType.Cylinder, band, new Vector3(0, top + 0.0f, 0), new Vector3(0.46f, 0.04f, 0.46f));
                 break;
             case Headwear.HornedHelmet:
-                Shapes.Add(head, "Helmet", PrimitiveType.Sphere, hat, new Vector3(0, c + 0.1f, -0.01f), new Vector3(0.66f, 0.56f, 0.64f));
-                Shapes.Add(head, "Rim", PrimitiveType.Cylinder, Metal, new Vector3(0, c + 0.12f, 0), new Vector3(0.67f, 0.035f, 0.65f));
+                Shapes.Add(head, "Helmet", PrimitiveType.Sphere, hat, new Vector3(0, c + 0.16f, -0.01f), new Vector3(0.66f, 0.42f, 0.64f));
+                Shapes.Add(head, "Rim", PrimitiveType.Cylinder, Metal, new Vector3(0, c + 0.15f, 0), new Vector3(0.67f, 0.03f, 0.65f));
                 foreach (float side in new[] { -1f, 1f })
-                    Shapes.Add(head, "Horn", PrimitiveType.Cone, Bone, new Vector3(side * 0.3f, c + 0.22f, 0), new Vector3(0.14f, 0.36f, 0.14f), new Vector3(0, 0, -side * 50));
+                    Shapes.Add(head, "Horn", PrimitiveType.Cone, Bone, new Vector3(side * 0.3f, c + 0.24f, 0), new Vector3(0.14f, 0.36f, 0.14f), new Vector3(0, 0, -side * 50));
                 break;
             case Headwear.BobbleBeanie:
                 Hair(head, look.Hair, c);

@@ -171,8 +171,8 @@ public static class PersonClips
     /// <summary>Beaten: the figure sinks a little, bends forward, the head hangs and the arms dangle; a slow sigh loops.</summary>
     private static AnimationClip Defeat(string name)
     {
-        var slump = new Pose(V(0, -0.12f, 0), V(16, 0, 0), V(32, 0, 0), V(16, 0, 4), V(16, 0, -4), V(-22, 0, -3), V(-22, 0, 3));
-        var sigh = slump with { Body = V(0, -0.15f, 0), Lean = V(19, 0, 0), Head = V(36, 0, 0) };
+        var slump = new Pose(V(0, -0.1f, 0), V(14, 0, 0), V(22, 0, 0), V(14, 0, 4), V(14, 0, -4), V(-18, 0, -3), V(-18, 0, 3));
+        var sigh = slump with { Body = V(0, -0.13f, 0), Lean = V(17, 0, 0), Head = V(27, 0, 0) };
         return Clip(name, WrapMode.Loop, (0, slump), (1.3f, sigh), (2.6f, slump));
     }
 
