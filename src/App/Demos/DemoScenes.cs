@@ -18,5 +18,6 @@ public static class DemoScenes
         ["sound"] = SoundDemo.Build,
         ["meadow"] = MeadowDemo.Build,
         ["controls"] = ControlsDemo.Build,
+        ["motion"] = MotionDemo.Build,
     };
 }
