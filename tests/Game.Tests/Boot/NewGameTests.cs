@@ -57,7 +57,7 @@ public sealed class NewGameTests : IDisposable
         Assert.True(early!.SceneObject.ActiveSelf);
         Assert.True(late.SceneObject.ActiveSelf);
         Assert.Equal(1, Count("tutorial {\"step\":\"starttutorial\"}"));
-        Assert.Equal(1, Count("\"key\":\"enter_chapter_0\""));
+        Assert.Equal(1, Count("\"progression01\":\"chapter_0\",\"progression02\":\"island_0\""));
 
         // The player walks up to one of them: the type-0 egg is in the profile and the tutorial goes on.
         var player = new SceneObject("Player") { Tag = PickupTemplates.PlayerTag };
