@@ -16,6 +16,9 @@ public static class DemoScenes
         ["uikit"] = UiKitDemo.Build,
         ["screens"] = ScreensDemo.Build,
         ["sound"] = SoundDemo.Build,
+        ["confirm"] = KitDemo.BuildConfirm,
+        ["console"] = KitDemo.BuildConsole,
+        ["hud"] = HudDemo.Build,
         ["services"] = ServicesDemo.Build,
         ["services-events"] = ServicesDemo.BuildEvents,
         ["services-interstitial"] = ServicesDemo.BuildInterstitial,
@@ -24,5 +27,6 @@ public static class DemoScenes
         ["services-consent"] = ServicesDemo.BuildConsent,
         ["meadow"] = MeadowDemo.Build,
         ["controls"] = ControlsDemo.Build,
+        ["motion"] = MotionDemo.Build,
     };
 }

@@ -77,7 +77,8 @@ public partial class PlayerController : Base
     public MonsterController? CurrentMonster { get; set; }
 
     public Transform? DropPoint => dropPoint;
-    public Transform? CollectPoint => collectPoint;
+    /// <summary>Where pickups fly to; the player's own transform when unset.</summary>
+    public Transform CollectPoint => collectPoint.Alive() ? collectPoint! : Transform;
     public CharacterNavigation? Navigation => navigation;
     public bool IsMoving => movement != null && movement.IsMoving;
     public Engine.Cameras.VirtualCamera? FpsCamera => playerCamera_fps?.VirtualCamera;

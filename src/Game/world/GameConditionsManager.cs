@@ -1,11 +1,12 @@
 using Orv;
-using Torvix;
 
 namespace Glimmerdale;
 
-/// <summary>The tutorial and first-time rules, each asked of the saved profile when it matters.</summary>
-public class GameConditionsManager : Base
+/// <summary>Tutorial and first-time predicates over the saved record.</summary>
+public class GameConditionsManager
 {
-    /// <summary>The tutorial is on and no battle has been fought yet.</summary>
-    public static bool IsTutorial_FirstBattle => Config.TutorialConfig.enabled && Profile.BattleResults.Count == 0;
+    private static bool TutorialOn => Config.TutorialConfig.enabled;
+
+    /// <summary>The first battle of the tutorial: no battle result yet.</summary>
+    public static bool IsTutorial_FirstBattle => TutorialOn && Profile.BattleResults.Count == 0;
 }
