@@ -28,5 +28,12 @@ public static partial class Analytics
                      (type ?? "") + ":level_" + l + "\"");
             Tutorial(TutorialStep.LevelUpMonster);
         }
+
+        /// <summary>A chapter (environment) unlocked for the first time.</summary>
+        public static void UnlockChapter(int chapterId)
+        {
+            string id = chapterId.ToString(CultureInfo.InvariantCulture);
+            Log.Info("[Analytics] chapter_unlock {\"chapterId\":\"" + id + "\"} design \"chapter_unlock:chapterId_" + id + "\"");
+        }
     }
 }
