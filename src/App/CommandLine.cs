@@ -3,14 +3,14 @@ using System.Globalization;
 namespace App;
 
 /// <summary>The program's switches.</summary>
-public sealed record CommandLine(bool Headless, int? Frames, string? Screenshot, string Demo, bool Help)
+public sealed record CommandLine(bool Headless, int? Frames, string? Screenshot, string Demo, bool Help, string? DemoArgument = null)
 {
     public const string Usage =
-        "Usage: Glimmerdale [--headless] [--frames N] [--screenshot FILE] [--demo NAME]\n" +
+        "Usage: Glimmerdale [--headless] [--frames N] [--screenshot FILE] [--demo NAME [ARG]]\n" +
         "  --headless         run without a window (no display needed)\n" +
         "  --frames N         run N frames, then quit\n" +
         "  --screenshot FILE  write a PNG of the window after the frames (30 unless --frames), then quit\n" +
-        "  --demo NAME        the demo scene to show (default \"" + Demos.DemoScenes.Default + "\")";
+        "  --demo NAME [ARG]  the demo scene to show (default \"" + Demos.DemoScenes.Default + "\"), with its argument";
 
     /// <summary>Reads the arguments; <paramref name="error"/> says what is wrong when it returns false.</summary>
     public static bool TryParse(string[] args, out CommandLine parsed, out string error)
@@ -43,7 +43,7 @@ public sealed record CommandLine(bool Headless, int? Frames, string? Screenshot,
                 case "--demo":
                     var name = Value();
                     if (string.IsNullOrWhiteSpace(name)) { error = "--demo needs a name"; return false; }
-                    parsed = parsed with { Demo = name };
+                    parsed = parsed with { Demo = name, DemoArgument = Value() };
                     break;
                 default:
                     error = "Unknown argument: " + a;

@@ -27,6 +27,7 @@ public static class Program
             return 2;
         }
 
+        DemoScenes.Argument = cmd.DemoArgument;
         IBackend backend = cmd.Headless ? new HeadlessBackend() : new RaylibBackend();
         var options = new RuntimeOptions
         {

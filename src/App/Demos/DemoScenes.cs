@@ -7,6 +7,9 @@ public static class DemoScenes
 {
     public const string Default = "scene";
 
+    /// <summary>What followed the demo's name on the command line, if anything.</summary>
+    public static string? Argument { get; set; }
+
     public static readonly IReadOnlyDictionary<string, Action> Builders = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     {
         [Default] = SceneDemo.Build,
@@ -16,5 +19,6 @@ public static class DemoScenes
         ["uikit"] = UiKitDemo.Build,
         ["screens"] = ScreensDemo.Build,
         ["sound"] = SoundDemo.Build,
+        ["world-env"] = WorldEnvironmentDemo.Build,
     };
 }

@@ -1,4 +1,3 @@
-using Engine.Scene;
 using Torvix;
 
 namespace Glimmerdale;
@@ -6,6 +5,6 @@ namespace Glimmerdale;
 /// <summary>A point where a one-time pickup lies until it is collected.</summary>
 public class ResourceItemGenPoint : Base
 {
-    /// <summary>The pickup template placed here.</summary>
-    public SceneObject? itemTemplate;
+    /// <summary>The pickup placed here.</summary>
+    public ItemModelBase item = new();
 }

@@ -30,7 +30,18 @@ public static class NpcTemplates
         new(9, "Cinder", "#FF7043", BattleMode.Campaign),
         new(10, "Magnus", "#37474F", BattleMode.Boss),
         new(11, "Warden", "#607D8B", BattleMode.GuardedChest),
+        new(12, "Hazel", "#A1887F", BattleMode.Campaign),
+        new(13, "Linden", "#558B2F", BattleMode.Campaign),
+        new(14, "Sandy", "#E6B566", BattleMode.Campaign),
+        new(15, "Flint", "#A0522D", BattleMode.Campaign),
+        new(16, "Yuki", "#B3E5FC", BattleMode.Campaign),
+        new(17, "Boreas", "#5C7A99", BattleMode.Campaign),
+        new(18, "Ash", "#757575", BattleMode.Campaign),
+        new(19, "Obsidia", "#4A148C", BattleMode.Campaign),
     };
+
+    /// <summary>The resource path of the trainer with the id.</summary>
+    public static string PathOf(int id) => PathOf(Array.Find(Trainers, t => t.Id == id));
 
     public static string NameOf(Trainer t) => t.Id.ToString(CultureInfo.InvariantCulture) + "_" + t.Name;
 
