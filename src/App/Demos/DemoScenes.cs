@@ -20,5 +20,13 @@ public static class DemoScenes
         ["screens"] = ScreensDemo.Build,
         ["sound"] = SoundDemo.Build,
         ["world-env"] = WorldEnvironmentDemo.Build,
+        ["services"] = ServicesDemo.Build,
+        ["services-events"] = ServicesDemo.BuildEvents,
+        ["services-interstitial"] = ServicesDemo.BuildInterstitial,
+        ["services-rewarded"] = ServicesDemo.BuildRewarded,
+        ["services-rate"] = ServicesDemo.BuildRate,
+        ["services-consent"] = ServicesDemo.BuildConsent,
+        ["meadow"] = MeadowDemo.Build,
+        ["controls"] = ControlsDemo.Build,
     };
 }

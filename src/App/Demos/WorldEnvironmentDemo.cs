@@ -15,10 +15,6 @@ public static class WorldEnvironmentDemo
 {
     public static void Build()
     {
-        MonsterTemplates.Register();
-        NpcTemplates.Register();
-        PickupTemplates.Register();
-
         var sun = new SceneObject("Sun");
         var light = sun.AddComponent<DirectionalLight>();
         light.Intensity = 0.8f;

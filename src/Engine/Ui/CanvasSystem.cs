@@ -24,7 +24,7 @@ public sealed class CanvasSystem : EngineSystem
     private ScreenProjector projector;
     private long layoutFrame = -1;
 
-    public override int Order => 900;
+    public override int Order => SystemOrder.Canvases;
 
     public static CanvasSystem Current => World.Current.System<CanvasSystem>();
 
@@ -158,7 +158,12 @@ public sealed class CanvasSystem : EngineSystem
             drawn.AddRange(sorted);
         }
         var im = Immediate.TakeDrawList();
-        if (im != null) drawn.Add(im);
+        if (im != null)
+        {
+            // Device overlays (ads, system dialogs) stay above even the immediate-mode panels.
+            int at = drawn.FindIndex(l => l.SortingOrder == Canvas.DeviceOverlaySortingOrder);
+            if (at < 0) drawn.Add(im); else drawn.Insert(at, im);
+        }
         return drawn;
     }
 

@@ -73,5 +73,6 @@ public abstract class UiToastBase<T> : Behaviour where T : UiToastBase<T>
     protected override void OnDestroy() => instances.Remove(this);
 
     /// <summary>Forgets every registered toast of the family.</summary>
+    [Engine.Core.StaticReset]
     public static void ResetState() => instances.Clear();
 }

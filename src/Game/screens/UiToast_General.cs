@@ -1,10 +1,6 @@
-using Engine.Core;
-
 namespace Glimmerdale;
 
 /// <summary>The general message toast of the whole game.</summary>
 public class UiToast_General : UiToastBase<UiToast_General>
 {
-    [StaticReset]
-    public static void ResetFamily() => ResetState();
 }

@@ -1,5 +1,6 @@
-// Placeholder trainers: capsule body, sphere head and a hat in each trainer's colour. Ids are the index ids that the
-// environments' opponent lists name; the boss of each environment is a boss-mode trainer.
+// Placeholder trainers: capsule body, sphere head and a hat in each trainer's colour (a cone for bosses). Ids are the
+// index ids that the environments' opponent lists name; the boss of each environment is a boss-mode trainer. A
+// template is made in two steps: the model with its anchors, then the behaviours.
 using System.Globalization;
 using System.Numerics;
 using Engine.Assets;
@@ -47,19 +48,23 @@ public static class NpcTemplates
 
     public static string PathOf(Trainer t) => Folder + NameOf(t);
 
-    [LoadHook(LoadPoint.AfterCodeLoaded)]
+    [Content]
     public static void Register()
     {
-        foreach (var trainer in Trainers) Resources.Register(PathOf(trainer), () => Build(trainer));
+        foreach (var trainer in Trainers) Catalogue.Add(PathOf(trainer), () => Build(trainer), ids: [trainer.Id]);
     }
 
-    public static SceneObject Build(Trainer trainer)
+    public static SceneObject Build(Trainer trainer) => AddBehaviours(BuildModel(trainer), trainer);
+
+    /// <summary>The trainer's look in its colour, with the anchors.</summary>
+    public static ActorModel BuildModel(Trainer trainer) =>
+        Person.Build(NameOf(trainer), Color.FromHex(trainer.Color), trainer.Mode == BattleMode.Boss ? PrimitiveType.Cone : PrimitiveType.Cylinder);
+
+    /// <summary>The trainer's behaviours on the model; returns the template's root.</summary>
+    public static SceneObject AddBehaviours(ActorModel model, Trainer trainer)
     {
-        var root = SceneObject.CreateTemplate(NameOf(trainer));
-        var npc = root.AddComponent<NpcController>();
+        var npc = model.Root.AddComponent<NpcController>();
         npc.npcBattleMode = trainer.Mode;
-        var colour = Color.FromHex(trainer.Color);
-        Person.Build(root, colour, trainer.Mode == BattleMode.Boss ? PrimitiveType.Cone : PrimitiveType.Cylinder);
-        return root;
+        return model.Root;
     }
 }

@@ -1,4 +1,5 @@
-// The player character: a trainer shape with a backpack.
+// The player character: a trainer shape with a backpack. Made in two steps: the model with its anchors, then the
+// behaviours.
 using System.Numerics;
 using Engine.Assets;
 using Engine.Core;
@@ -15,15 +16,23 @@ public static class PlayerTemplates
 
     public static string PathOf(string name) => Folder + name;
 
-    [LoadHook(LoadPoint.AfterCodeLoaded)]
-    public static void Register() => Resources.Register(PathOf(PlayerName), () => Build(PlayerName));
+    [Content]
+    public static void Register() => Catalogue.Add(PathOf(PlayerName), () => Build(PlayerName));
 
-    public static SceneObject Build(string name)
+    public static SceneObject Build(string name) => AddBehaviours(BuildModel(name));
+
+    /// <summary>The player's look: a blue trainer with a backpack, with the anchors.</summary>
+    public static ActorModel BuildModel(string name)
     {
-        var root = SceneObject.CreateTemplate(name);
-        root.AddComponent<PlayerController>();
-        Person.Build(root, Color.FromHex("#3F7FBF"), PrimitiveType.Cylinder);
-        Shapes.Add(root, "Backpack", PrimitiveType.Cube, Color.FromHex("#C0703A"), new Vector3(0, 1f, -0.35f), new Vector3(0.45f, 0.55f, 0.25f));
-        return root;
+        var model = Person.Build(name, Color.FromHex("#3F7FBF"), PrimitiveType.Cylinder);
+        Shapes.Add(model.SelectionOutline!.SceneObject, "Backpack", PrimitiveType.Cube, Color.FromHex("#C0703A"), new Vector3(0, 1f, -0.35f), new Vector3(0.45f, 0.55f, 0.25f));
+        return model;
+    }
+
+    /// <summary>The player's behaviours on the model; returns the template's root.</summary>
+    public static SceneObject AddBehaviours(ActorModel model)
+    {
+        model.Root.AddComponent<PlayerController>();
+        return model.Root;
     }
 }

@@ -95,6 +95,13 @@ public static class LowPoly
         return mesh;
     }
 
+    /// <summary>Forgets the made shapes (they are made again on first use).</summary>
+    [Engine.Core.StaticReset]
+    public static void ResetCache()
+    {
+        lock (Gate) Cache.Clear();
+    }
+
     private static Mesh Cached(string key, Func<Mesh> make)
     {
         lock (Gate)

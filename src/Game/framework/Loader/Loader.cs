@@ -115,7 +115,8 @@ public class Loader : Base
     private static async Task Download(DownloadText d)
     {
         bool done = false;
-        Http.DownloadText(d.url, text =>
+        // No limit of the request's own: the wait below is the limit, and it closes the request when it runs out.
+        var request = Http.DownloadText(d.url, text =>
         {
             done = true;
             if (string.IsNullOrEmpty(text)) return;
@@ -128,6 +129,7 @@ public class Loader : Base
         }, 0, 1);
         var watch = Utils.StopWatch.Create(0);
         while (!done && watch.RealtimeTimer < DownloadWait) await TaskEx.Yield();
+        if (!done) request.Close();
     }
 
     private static void RaiseLoadCompleted()
@@ -138,6 +140,7 @@ public class Loader : Base
     }
 
     /// <summary>Forgets every action, download and handler (test fixtures).</summary>
+    [Engine.Core.StaticReset]
     public static void Reset()
     {
         preloadActions = new();
