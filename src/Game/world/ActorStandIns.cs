@@ -110,6 +110,7 @@ public static class ActorStandIns
         public void State_Explore(MonsterController? monster)
         {
             player.CurrentMonster = monster;
+            CameraController.SetupAsPlayer_Explore(1f);
             if (monster == null) return;
             Profile.LastUsedMonsterType = monster.Type;
             var t = player.Transform;

@@ -1,7 +1,8 @@
 // The game's static configuration asset. Everything not set here keeps its built-in value.
 // - Version 1030: a saved profile of a lower version is reset on load, so this must never go below 1030.
-// - A new player starts with the Sprout egg (type 0, the quickest hatch), 50 coins (a few first level-ups) and
-//   10 gems (enough to skip the first waits).
+// - A new player starts with 50 coins (a few first level-ups) and 10 gems (enough to skip the first waits) and no
+//   monster: the preset names no starter eggs, the first egg (a Sprout, type 0, the quickest hatch) lies in Sprout
+//   Meadow a few steps from the spawn, and collecting it starts the tutorial.
 // - Account data (analytics keys, ad unit ids, social links) stay empty until the game is published; never put
 //   real keys in the source.
 using Engine.Assets;
@@ -18,7 +19,7 @@ public static class ConfigAsset
     public const string Path = "Configs/Config";
     public const int Version = 1030;
 
-    /// <summary>Template of the starter egg.</summary>
+    /// <summary>Template of the Sprout egg, the type of the meadow's first egg.</summary>
     public const string StarterEggPath = "Monsters/0_0_Sprout_Egg";
 
     [Content]
@@ -35,9 +36,7 @@ public static class ConfigAsset
         var preset = model.profilePreset;
         preset.firstCoin = 50;
         preset.firstGem = 10;
-        var starter = loadTemplate(StarterEggPath);
-        if (starter != null) preset.firstMonstersAsEgg.Add(starter);
-        else Log.Warning("[Config] No starter egg template at \"" + StarterEggPath + "\"; new profiles start without one.");
+        _ = loadTemplate;   // the preset names no starter eggs
 
         model.apiKeys.gameAnalytics = new GameAnalyticsKey();
         model.apiKeys.bazaar = new AdProviderUnitIds();

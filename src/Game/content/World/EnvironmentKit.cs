@@ -406,6 +406,7 @@ public sealed class EnvironmentKit
         section.loseVirtualCamera = Camera("Lose camera", t, centre + up + new Vector3(radius + 2f, 3.5f, -4f), look);
         var banner = Child("Battle banner", t, centre + up);
         Piece(banner.Transform, "Battle ring", mesh => WorldShapes.BattleRing(mesh, Vector3.Zero, radius * 0.55f, Colors.Accent));
+        banner.SetActive(false);
         section.introEffect = banner;
     }
 
