@@ -1,5 +1,5 @@
 // The common build of an environment: a 60 x 60 m ground with a border that keeps the player in, a path from the
-// west entrance to the east gate, the player spawn, the explore parents with boxes, pickups and chests, the campaign
+// west entrance (the gated passage from the previous environment) to the east exit, the player spawn, the explore parents with boxes, pickups and chests, the campaign
 // arena, the boss camp with its intro, the shop corner, the gate with its passage, triggers, hint zones and the intro
 // fly-over. Every environment fills in its own look (scenery and palette) and its opponents.
 // Local space: x runs west (-30) to east (+30), z south (-30) to north (+30); the ground's top is y = 0.
@@ -49,7 +49,7 @@ public sealed class EnvironmentKit
         Environment = environment;
         Root = environment.Transform;
         Colors = palette;
-        Scenery = new SceneryMesh(20f, seed);
+        Scenery = new SceneryMesh(30f, seed, HalfSize);
         Colliders = new SceneObject("Colliders", Root).Transform;
         Keep(new Vector2(SpawnPoint.X, SpawnPoint.Z), 4f);
         Keep(new Vector2(ArenaCentre.X, ArenaCentre.Z), ArenaRadius + 1.5f);
@@ -438,12 +438,13 @@ public sealed class EnvironmentKit
     }
 
     /// <summary>
-    /// The passage east to <paramref name="next"/>: its ground and walls, the gate whose bars shut it while the next
-    /// environment is locked, and the trigger that makes the side walked into current.
+    /// The passage west from <paramref name="previous"/> into this environment: its ground and walls, this
+    /// environment's gate whose bars shut it while this environment is locked, and the trigger that makes the side
+    /// walked into current.
     /// </summary>
-    public void Gate(Environment next, Action<SceneryMesh, Vector3> pillars)
+    public void Gate(Environment previous, Action<SceneryMesh, Vector3> pillars)
     {
-        float x0 = HalfSize, x1 = HalfSize + PassageLength, mid = (x0 + x1) / 2f;
+        float x0 = -HalfSize - PassageLength, x1 = -HalfSize, mid = (x0 + x1) / 2f;
         Solid("Passage", new Vector3(mid, -0.5f, 0), new Vector3(PassageLength, 1f, OpeningHalfWidth * 2f + 2f));
         Solid("Passage wall", new Vector3(mid, 1.5f, OpeningHalfWidth + 0.5f), new Vector3(PassageLength, 3f, 1f));
         Solid("Passage wall", new Vector3(mid, 1.5f, -OpeningHalfWidth - 0.5f), new Vector3(PassageLength, 3f, 1f));
@@ -452,7 +453,7 @@ public sealed class EnvironmentKit
 
         var gateObject = Child("Gate", Root, new Vector3(mid, 0, 0));
         var gate = gateObject.AddComponent<EnvGate>();
-        gate.navmeshPoint = Point("Gate point", gateObject.Transform, new Vector3(HalfSize - 2.5f, 0, 0));
+        gate.navmeshPoint = Point("Gate point", gateObject.Transform, new Vector3(x0 - 2.5f, 0, 0), 90f);
         var bars = Child("Bars", gateObject.Transform, new Vector3(mid, 0, 0));
         Piece(bars.Transform, "Bars", mesh => WorldShapes.Bars(mesh, Vector3.Zero, OpeningHalfWidth, Colors.Border));
         var block = bars.AddComponent<NavMeshObstacle>();
@@ -464,10 +465,10 @@ public sealed class EnvironmentKit
 
         var trigger = Child("Gate trigger", Root, new Vector3(x1 - 1f, 0, 0));
         var passage = trigger.AddComponent<EnvGateTrigger>();
-        passage.environment1 = Environment;
-        passage.environment2 = next;
+        passage.environment1 = previous;
+        passage.environment2 = Environment;
         passage.triggerDetector = Trigger("Volume", trigger.Transform, new Vector3(x1 - 1f, 1f, 0), new Vector3(1f, 2f, OpeningHalfWidth * 2f));
-        if (Environment.environmentId >= 1)
+        if (Environment.environmentId >= 2)
         {
             var ad = Child("Passage interstitial", Root, new Vector3(x0 + 1f, 0, 0));
             ad.AddComponent<InterstitialTrigger>().triggerDetector =

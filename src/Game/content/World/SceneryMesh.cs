@@ -23,12 +23,17 @@ public sealed class SceneryMesh
 
     private readonly Dictionary<(int x, int z, bool unlit), List<Part>> parts = new();
     private readonly float cellSize;
+    private readonly float extent;
     private readonly Random random;
 
-    /// <summary>Shapes are grouped by <paramref name="cellSize"/>-metre ground cells; colours vary by a seeded jitter.</summary>
-    public SceneryMesh(float cellSize = 20f, int seed = 1)
+    /// <summary>
+    /// Shapes are grouped by <paramref name="cellSize"/>-metre ground cells (shapes beyond <paramref name="extent"/> from
+    /// the origin join the nearest edge cell); colours vary by a seeded jitter.
+    /// </summary>
+    public SceneryMesh(float cellSize = 20f, int seed = 1, float extent = float.PositiveInfinity)
     {
         this.cellSize = cellSize;
+        this.extent = extent;
         random = new Random(seed);
     }
 
@@ -51,7 +56,8 @@ public sealed class SceneryMesh
     public void Add(Mesh mesh, Matrix4x4 world, Color color, bool unlit = false)
     {
         var centre = Vector3.Transform(mesh.Bounds.Center, world);
-        var key = ((int)MathF.Floor(centre.X / cellSize), (int)MathF.Floor(centre.Z / cellSize), unlit);
+        float cx = Math.Clamp(centre.X, -extent, extent - 1e-3f), cz = Math.Clamp(centre.Z, -extent, extent - 1e-3f);
+        var key = ((int)MathF.Floor(cx / cellSize), (int)MathF.Floor(cz / cellSize), unlit);
         if (!parts.TryGetValue(key, out var list)) parts[key] = list = new List<Part> { new() };
         var part = list[^1];
         if (part.Vertices.Count + mesh.Vertices.Length > MaxVertices) list.Add(part = new Part());

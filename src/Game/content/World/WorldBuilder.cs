@@ -1,5 +1,6 @@
 // The world of the game: the home ring west of Sprout Meadow, then the five environments in a row from west to east,
-// joined by gated passages (0 -> 1 -> 2 -> 3 -> 4), with one walkable surface baked over all of them.
+// joined by passages (0 -> 1 -> 2 -> 3 -> 4), each shut by the gate of the environment it leads into until that
+// environment is unlocked, with one walkable surface baked over all of them.
 // Everything is built under an inactive root and switched on at the end, so every component wakes with its fields set.
 using System.Numerics;
 using Engine.Mathx;
@@ -55,14 +56,14 @@ public static class WorldBuilder
         }
         world.environments.AddRange(environments);
         for (int i = 0; i < environments.Count; i++)
-            BuildEnvironment(EnvironmentPlans.All[i], environments[i], i + 1 < environments.Count ? environments[i + 1] : null);
+            BuildEnvironment(EnvironmentPlans.All[i], environments[i], i > 0 ? environments[i - 1] : null, i + 1 < environments.Count ? environments[i + 1] : null);
 
         world.homeSection = HomeRing.Build(root.Transform, environments[0]);
         root.SetActive(true);
         return world;
     }
 
-    private static void BuildEnvironment(EnvironmentPlan plan, Environment environment, Environment? next)
+    private static void BuildEnvironment(EnvironmentPlan plan, Environment environment, Environment? previous, Environment? next)
     {
         Opponents(plan, environment);
         var kit = new EnvironmentKit(environment, plan.Palette, 1000 + plan.Id * 17);
@@ -83,7 +84,7 @@ public static class WorldBuilder
         camp.nextEnvironment = next;
         kit.Shop(plan.ShopTarget);
         kit.Ground(westOpening: true, eastPassage: next != null);
-        if (next != null) kit.Gate(next, (mesh, at) => WorldShapes.Archway(mesh, at, EnvironmentKit.OpeningHalfWidth, plan.Palette.Stone, plan.Palette.Accent));
+        if (previous != null) kit.Gate(previous, (mesh, at) => WorldShapes.Archway(mesh, at, EnvironmentKit.OpeningHalfWidth, plan.Palette.Stone, plan.Palette.Accent));
         kit.Intro(new Vector3(-34f, 22f, -30f), new Vector3(4f, 0f, 2f));
         kit.Finish();
     }
