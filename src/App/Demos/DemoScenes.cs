@@ -23,6 +23,9 @@ public static class DemoScenes
         ["screens"] = ScreensDemo.Build,
         ["sound"] = SoundDemo.Build,
         ["world-env"] = WorldEnvironmentDemo.Build,
+        ["confirm"] = KitDemo.BuildConfirm,
+        ["console"] = KitDemo.BuildConsole,
+        ["hud"] = HudDemo.Build,
         ["services"] = ServicesDemo.Build,
         ["services-events"] = ServicesDemo.BuildEvents,
         ["services-interstitial"] = ServicesDemo.BuildInterstitial,
@@ -31,5 +34,6 @@ public static class DemoScenes
         ["services-consent"] = ServicesDemo.BuildConsent,
         ["meadow"] = MeadowDemo.Build,
         ["controls"] = ControlsDemo.Build,
+        ["motion"] = MotionDemo.Build,
     };
 }

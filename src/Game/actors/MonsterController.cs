@@ -10,7 +10,7 @@ namespace Glimmerdale;
 /// The monster actor: one on every monster object. Its identity is read from the object name
 /// ("{type}_{stage}_{TypeName}_{Name}"), its three stat levels are set by whoever spawns it.
 /// </summary>
-public class MonsterController : Behaviour
+public partial class MonsterController : Behaviour
 {
     public MonsterRace race = MonsterRace.None;
     public int slot = -1;

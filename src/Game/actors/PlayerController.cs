@@ -4,7 +4,7 @@ using Torvix;
 namespace Glimmerdale;
 
 /// <summary>The player's actor in the world.</summary>
-public class PlayerController : Base
+public partial class PlayerController : Base
 {
     /// <summary>The guide-path line; optional.</summary>
     public ShowAgentPath? showAgentPath;

@@ -1,6 +1,6 @@
 namespace Glimmerdale;
 
-/// <summary>The part of the shop a request scrolls to.</summary>
+/// <summary>Where the shop opens.</summary>
 public enum ShopCategoryTarget
 {
     Top = 0,

@@ -15,6 +15,7 @@ public static class AnalyticsLog
 {
     private static readonly object Gate = new();
     private static readonly JsonWriterOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    private static readonly Encoding Utf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
     private static bool failed;
 
     /// <summary>The file the lines go to.</summary>
@@ -27,7 +28,7 @@ public static class AnalyticsLog
         {
             try
             {
-                File.AppendAllText(FilePath, line + "\n", Encoding.UTF8);
+                File.AppendAllText(FilePath, line + "\n", Utf8);
                 failed = false;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

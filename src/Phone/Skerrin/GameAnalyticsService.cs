@@ -23,8 +23,12 @@ public sealed class GameAnalyticsService
     {
         SkerrinDevice.Record(Name, "initialize", ("json", WithoutSecret(json)));
         initialized = true;
-        remoteReady = SkerrinDevice.RemoteConfig.Reload();
-        if (SkerrinDevice.Policy.ConfirmGameAnalytics) SkerrinDevice.Answer("OnGameAnalyticsInitialized", null);
+        bool confirm = SkerrinDevice.Policy.ConfirmGameAnalytics;
+        SkerrinDevice.OnWorker("game analytics start", () =>
+        {
+            remoteReady = SkerrinDevice.RemoteConfig.Reload();
+            if (confirm) SkerrinDevice.Answer("OnGameAnalyticsInitialized", null);
+        });
     }
 
     /// <summary>The initialisation JSON with the secret key's value emptied (an unreadable text is not kept at all).</summary>

@@ -39,6 +39,12 @@ public sealed class GameStartTests : IDisposable
 
     private int Count(string start) { lock (logged) return logged.Count(m => m.Text.StartsWith(start, StringComparison.Ordinal)); }
 
+    private static int ChapterUnlocks()
+    {
+        Assert.True(Phone.Skerrin.SkerrinDevice.WaitForAnswers());
+        return Phone.Skerrin.SkerrinDevice.CallsOf("logEvent").Count(c => (string?)c["eventName"] == "chapter_unlock");
+    }
+
     [Fact]
     public void A_fresh_start_opens_the_meadow_with_the_first_egg_and_saves_the_stamped_profile()
     {
@@ -49,7 +55,7 @@ public sealed class GameStartTests : IDisposable
         Assert.True(Timer.Exist(Glimmerdale.Game.DailyTimerId));
         Assert.InRange(Timer.GetRemainSeconds(Glimmerdale.Game.DailyTimerId, 1f), 86_399, 86_400);
         Assert.Equal(0, Assert.Single(Profile.EnvironmentModels).id);
-        Assert.Equal(1, Count("[Analytics] chapter_unlock"));
+        Assert.Equal(1, ChapterUnlocks());
         Assert.Equal(0, Profile.LastUsedEnvironmentId);
         Assert.Empty(Profile.Monsters);
         Assert.Equal((50L, 10), (Profile.LongCoin, Profile.Gems));
@@ -63,7 +69,7 @@ public sealed class GameStartTests : IDisposable
         Assert.NotNull(PlayInfo.onWin);
         Assert.Same(Playground.Instance.Transform, PlayInfo.player.controller!.Transform.Parent);
         Assert.False(PlayInfo.input.allowed);          // the meadow's intro plays for a player without a monster
-        lock (logged) Assert.Empty(logged.Where(m => m.Level >= LogLevel.Error));
+        lock (logged) Assert.DoesNotContain(logged, m => m.Level >= LogLevel.Error);
     }
 
     [Fact]
@@ -75,7 +81,7 @@ public sealed class GameStartTests : IDisposable
 
         Assert.Equal(2, Profile.Sessions);
         Assert.Single(Profile.EnvironmentModels);
-        Assert.Equal(1, Count("[Analytics] chapter_unlock"));
+        Assert.Equal(0, ChapterUnlocks());
         Assert.Equal(1, Count("[Profile] Invoked first session"));
     }
 

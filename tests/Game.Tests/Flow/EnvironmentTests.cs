@@ -7,7 +7,7 @@ namespace Game.Tests.Flow;
 
 public class EnvironmentTests : WorldScope
 {
-    private int ChapterUnlocks => Trace.Count(t => t.StartsWith("chapter_unlock", StringComparison.Ordinal));
+    private static int ChapterUnlocks => Sent("chapter_unlock");
 
     [Fact]
     public void A_new_profile_starts_in_the_first_tutorial_environment_with_one_record_and_one_report()

@@ -182,8 +182,8 @@ public class SectionTests : WorldScope
         Profile.LastUsedEnvironmentId = from;
         trigger.OnEnter();
         Assert.Equal(to, Profile.LastUsedEnvironmentId);
-        foreach (var key in new[] { "exit_chapter_0", "enter_chapter_1", "enter_island_1_0" })
-            Assert.Equal(1, Trace.Count(t => t.Contains("\"" + key + "\"")));
+        Assert.Equal(3, Sent("Progression"));     // leaving chapter 0, entering chapter 1 and its island 0, each once
+        Assert.All(new[] { "exit_chapter_0", "enter_chapter_1", "enter_island_1_0" }, key => Assert.True(Profile.Items.Exist(key)));
     }
 
     [Fact]

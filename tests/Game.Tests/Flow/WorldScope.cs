@@ -2,7 +2,7 @@ using Engine.Assets;
 using Engine.Core;
 using Engine.Scene;
 using Engine.Ui;
-using Game.Tests.Play;
+using Game.Tests.Services;
 using Glimmerdale;
 using Orv;
 using Torvix;
@@ -10,10 +10,10 @@ using Torvix;
 namespace Game.Tests.Flow;
 
 /// <summary>
-/// A play scope with the game's content in the catalogue and small hand-built worlds: a controller with environments
+/// A play scope (with the desktop services answering) with the game's content in the catalogue and small hand-built worlds: a controller with environments
 /// that carry every section, built under an inactive root and switched on, as the world's own builder does.
 /// </summary>
-public abstract class WorldScope : PlayScope
+public abstract class WorldScope : PlayServicesScope
 {
     protected WorldScope()
     {
@@ -77,4 +77,11 @@ public abstract class WorldScope : PlayScope
     }
 
     protected static EnvironmentModel EnvRecord(int id) => new() { id = id };
+
+    /// <summary>The event-analytics events whose name starts with <paramref name="name"/>, once the device answered.</summary>
+    protected static int Sent(string name)
+    {
+        Settle(1);
+        return Events().Count(e => e.StartsWith(name + " ", StringComparison.Ordinal));
+    }
 }

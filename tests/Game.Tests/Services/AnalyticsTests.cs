@@ -61,6 +61,7 @@ public sealed class GameAnalyticsTests : BridgeTest
         Assert.DoesNotContain(Messages(), m => m.Text.Contains("very-secret"));
         Assert.DoesNotContain(AnalyticsLog.ReadLines(), l => l.Contains("very-secret"));
         Assert.Contains(AnalyticsLog.ReadLines(), l => l.Contains("\"method\":\"initialize\"") && l.Contains("\"service\":\"game_analytics\""));
+        Assert.Equal((byte)'{', File.ReadAllBytes(AnalyticsLog.FilePath)[0]); // plain UTF-8 without a byte-order mark
     }
 
     [Theory]

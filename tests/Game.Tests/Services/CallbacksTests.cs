@@ -47,6 +47,23 @@ public sealed class CallbacksTests : BridgeTest
         Assert.Equal(2, Lines().Count(l => l == "[Skerrin] [Callback] OnRateAppResult : true"));
     }
 
+    [Fact]
+    public void A_handler_that_asks_again_keeps_its_new_request_waiting_for_its_own_answer()
+    {
+        var got = new List<string>();
+        Callbacks.onAdClosed = first =>
+        {
+            got.Add("first " + first);
+            Callbacks.onAdClosed = second => got.Add("second " + second);
+        };
+        FromWorker("OnAdClosed", "a");
+        Runtime.Frame(0.1f);
+        FromWorker("OnAdClosed", "b");
+        Runtime.Frame(0.1f);
+        Assert.Equal(new[] { "first a", "second b" }, got);
+        Assert.Null(Callbacks.onAdClosed);
+    }
+
     [Theory]
     [InlineData("OnSaveResult", "True", true)]
     [InlineData("OnSaveResult", "false", false)]

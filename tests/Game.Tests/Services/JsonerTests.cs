@@ -16,6 +16,7 @@ public sealed class JsonerTests : BridgeTest
         { new object?[] { "say", "a \"quoted\" word" }, "{\"say\":\"a \"quoted\" word\"}" },
         { new object?[] { "big", 5L, "flag", true, "kind", Ad.Type.Banner, "money", 2.5, "none", null, "kept", "x" }, "{\"kept\":\"x\"}" },
         { new object?[] { "a", "1", "b" }, "{}" },
+        { new object?[] { "huge", 3e9f, "tiny", 0.25f, "broken", float.NaN }, "{\"huge\":3000000000,\"tiny\":0.25,\"broken\":null}" },
     };
 
     [Theory, MemberData(nameof(Params))]
