@@ -23,6 +23,7 @@ public static class DemoScenes
         ["screens"] = ScreensDemo.Build,
         ["sound"] = SoundDemo.Build,
         ["world-env"] = WorldEnvironmentDemo.Build,
+        ["explore"] = ExploreDemo.Build,
         ["confirm"] = KitDemo.BuildConfirm,
         ["console"] = KitDemo.BuildConsole,
         ["hud"] = HudDemo.Build,
