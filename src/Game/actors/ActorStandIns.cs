@@ -1,4 +1,4 @@
-// Actor operations the world calls that the actors do not offer yet. An actor's own member of the same name wins
+// Actor operations the world and flow call that the actors do not offer yet. An actor's own member of the same name wins
 // over these, so each one here goes away once the actor has it.
 using System.Numerics;
 using Engine.Navigation;
