@@ -37,7 +37,7 @@ public sealed class ExploreBenchmark : IBenchmark
         foreach (var environment in world.environments)
         {
             world.SetCurrentEnvironment(environment.environmentId);
-            player.SetupStartPoint(environment.PlayerSpawnPoint);
+            if (environment.PlayerSpawnPoint != null) player.SetupStartPoint(environment.PlayerSpawnPoint);
             var warm = Stopwatch.StartNew();
             for (int f = 0; f < WarmUpFrames || warm.ElapsedMilliseconds < 500; f++) Runtime.Frame();
             var samples = new Samples();

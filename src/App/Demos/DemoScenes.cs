@@ -36,5 +36,6 @@ public static class DemoScenes
         ["meadow"] = MeadowDemo.Build,
         ["controls"] = ControlsDemo.Build,
         ["motion"] = MotionDemo.Build,
+        ["loot"] = LootDemo.Build,
     };
 }

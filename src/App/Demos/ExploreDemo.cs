@@ -33,7 +33,7 @@ public static class ExploreDemo
             if (player == null || world == null) return;
             var environment = world.environments.First(e => e.environmentId == EnvironmentId);
             world.SetCurrentEnvironment(EnvironmentId);
-            player.SetupStartPoint(environment.PlayerSpawnPoint);
+            if (environment.PlayerSpawnPoint != null) player.SetupStartPoint(environment.PlayerSpawnPoint);
             foreach (var intro in SceneObject.FindObjectsOfType<EnvIntroEffect>()) intro.SceneObject.SetActive(false);
             PlayInfo.input.allowed = true;
             placed = true;

@@ -67,7 +67,7 @@ public class BattleSectionBossCamp : BattleSectionBase
     public void SetupNpc(NpcController npc, Transform? npcPoint, BattleMode npcMode, MonsterController monsterTemplate,
         int monsterPowerLevel, int monsterHealthLevel, int monsterSpeedLevel, Transform? monsterPoint)
     {
-        npc.Setup(npcPoint, npcMode);
+        if (npcPoint != null) npc.Setup(npcPoint, npcMode);
         var monster = Factory.Monster.CreateAsGamePlay(monsterTemplate);
         monster?.Setup(monsterPoint, true, monsterPowerLevel, monsterHealthLevel, monsterSpeedLevel, Playground.Instance.Transform, false, -1);
         var player = PlayInfo.player.controller;

@@ -58,7 +58,11 @@ public class Playground : Base
         EnvController?.Setup();
     }
 
-    private static void SetupPlayerStartPoint() => PlayInfo.player.controller?.SetupStartPoint(EnvController?.PlayerSpawnPoint);
+    private static void SetupPlayerStartPoint()
+    {
+        var spawn = EnvController?.PlayerSpawnPoint;
+        if (spawn != null) PlayInfo.player.controller?.SetupStartPoint(spawn);
+    }
 
     private static void SetupPlayerToExplore() => PlayInfo.player.controller?.State_Explore(ChooseCompanion());
 

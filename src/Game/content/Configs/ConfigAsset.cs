@@ -1,15 +1,13 @@
 // The game's static configuration asset. Everything not set here keeps its built-in value.
 // - Version 1030: a saved profile of a lower version is reset on load, so this must never go below 1030.
-// - A new player starts with 50 coins (a few first level-ups) and 10 gems (enough to skip the first waits) and no
-//   monster: the preset names no starter eggs, the first egg (a Sprout, type 0, the quickest hatch) lies in Sprout
-//   Meadow a few steps from the spawn, and collecting it starts the tutorial.
+// - A new player starts with no monster and no egg: the preset names no starter eggs, and the first-egg pickup in
+//   Sprout Meadow gives the Sprout egg (type 0, the quickest hatch) and starts the tutorial. The first session
+//   grants 50 coins (a few first level-ups) and 10 gems (enough to skip the first waits).
 // - Account data (analytics keys, ad unit ids, social links) stay empty until the game is published; never put
 //   real keys in the source.
 using Engine.Assets;
 using Engine.Core;
-using Engine.Logging;
 using Engine.Mathx;
-using Engine.Scene;
 using Glimmerdale.Model;
 
 namespace Glimmerdale;
@@ -19,16 +17,10 @@ public static class ConfigAsset
     public const string Path = "Configs/Config";
     public const int Version = 1030;
 
-    /// <summary>Template of the Sprout egg, the type of the meadow's first egg.</summary>
-    public const string StarterEggPath = "Monsters/0_0_Sprout_Egg";
-
     [Content]
     public static void Register() => Catalogue.Add(Path, () => Build());
 
-    public static Config Build() => Build(path => Resources.Load<SceneObject>(path));
-
-    /// <summary>Builds the asset, finding monster templates through <paramref name="loadTemplate"/>.</summary>
-    public static Config Build(Func<string, SceneObject?> loadTemplate)
+    public static Config Build()
     {
         var config = new Config { version = Version };
         var model = config.staticModel;
@@ -36,7 +28,7 @@ public static class ConfigAsset
         var preset = model.profilePreset;
         preset.firstCoin = 50;
         preset.firstGem = 10;
-        _ = loadTemplate;   // the preset names no starter eggs
+        preset.firstMonstersAsEgg.Clear();
 
         model.apiKeys.gameAnalytics = new GameAnalyticsKey();
         model.apiKeys.bazaar = new AdProviderUnitIds();
