@@ -70,6 +70,26 @@ public static class UiIcons
         return Cover(new Vector2(p.X * squash / 0.7f, (p.Y + 0.05f) / 0.92f).Length() - 1f, 0.03f);
     });
 
+    /// <summary>A tick (done, claimed).</summary>
+    public static Sprite Check => SpriteFactory.Shape("check", Size, p =>
+    {
+        float shortArm = Segment(p, new Vector2(-0.72f, 0.02f), new Vector2(-0.22f, -0.5f)) - 0.16f;
+        float longArm = Segment(p, new Vector2(-0.22f, -0.5f), new Vector2(0.74f, 0.62f)) - 0.16f;
+        return Cover(MathF.Min(shortArm, longArm));
+    });
+
+    /// <summary>A play triangle (a rewarded advertisement).</summary>
+    public static Sprite Play => SpriteFactory.Shape("play", Size, p =>
+        Quad(p, new Vector2(-0.55f, 0.75f), new Vector2(0.8f, 0.02f), new Vector2(0.8f, -0.02f), new Vector2(-0.55f, -0.75f)));
+
+    /// <summary>Distance from <paramref name="p"/> to the segment from <paramref name="a"/> to <paramref name="b"/>.</summary>
+    private static float Segment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+        return (p - (a + ab * t)).Length();
+    }
+
     /// <summary>Coverage of a pixel at signed distance <paramref name="d"/> (in icon units), softened over <paramref name="soft"/>.</summary>
     private static float Cover(float d, float soft = 0.025f) => Math.Clamp(0.5f - d / soft, 0f, 1f);
 
