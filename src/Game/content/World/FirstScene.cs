@@ -38,7 +38,7 @@ public static class FirstScene
         var main = new SceneObject("Main Camera", rigObject.Transform) { Tag = "MainCamera" };
         var camera = main.AddComponent<Camera>();
         camera.FieldOfView = 60f;
-        camera.FarClip = 150f;
+        camera.FarClip = 110f;
         camera.Background = Sky;
         main.AddComponent<CameraBrain>().DefaultBlendTime = 1f;
         main.Transform.Position = WorldBuilder.CentreOf(0) + new Vector3(-31f, 7.5f, -5f);

@@ -149,9 +149,9 @@ public static class WorldShapes
     /// <summary>A little flower: a stem and a coloured head.</summary>
     public static void Flower(SceneryMesh m, Vector3 at, Color petals)
     {
-        m.Add(LowPoly.Prism(4), at, new Vector3(0.05f, 0.35f, 0.05f), Color.FromHex("#3E8E2F"));
-        m.Add(LowPoly.Ball(), at + Up(0.38f), new Vector3(0.2f, 0.12f, 0.2f), petals);
-        m.Add(LowPoly.Ball(), at + Up(0.42f), new Vector3(0.08f), Gold);
+        m.Add(LowPoly.Cone(3), at, new Vector3(0.06f, 0.38f, 0.06f), Color.FromHex("#3E8E2F"));
+        m.Add(LowPoly.Prism(5, 1.4f), at + Up(0.34f), new Vector3(0.2f, 0.06f, 0.2f), petals, m.Range(0, 72));
+        m.Add(LowPoly.Cone(4), at + Up(0.4f), new Vector3(0.08f, 0.05f, 0.08f), Gold);
     }
 
     /// <summary>A tuft of grass blades.</summary>
