@@ -1,3 +1,4 @@
+using Economy;
 using Orv;
 
 namespace Glimmerdale;
@@ -9,4 +10,13 @@ public class GameConditionsManager
 
     /// <summary>The first battle of the tutorial: no battle result yet.</summary>
     public static bool IsTutorial_FirstBattle => TutorialOn && Profile.BattleResults.Count == 0;
+
+    /// <summary>Both coin packs used up today: no dot; otherwise the dot shows while a rewarded advertisement is ready.</summary>
+    public static bool GetShopNotify()
+    {
+        var limits = EconomyUtils.TimeLimitation;
+        if (Profile.ShopAdCoinPackCountPerDay >= limits.shopAdCoinPackPerDay && Profile.ShopFreeCoinPackCountPerDay >= limits.shopFreeCoinPackPerDay)
+            return false;
+        return Ad.IsLoaded(Ad.Type.Rewarded);
+    }
 }
