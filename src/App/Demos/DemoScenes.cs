@@ -35,6 +35,12 @@ public static class DemoScenes
         ["services-consent"] = ServicesDemo.BuildConsent,
         ["meadow"] = MeadowDemo.Build,
         ["controls"] = ControlsDemo.Build,
+        ["daily"] = DailyDemo.Build,
+        ["daily-shop"] = DailyDemo.BuildShop,
+        ["daily-coins"] = DailyDemo.BuildCoins,
+        ["daily-challenges"] = DailyDemo.BuildChallenges,
+        ["daily-reward"] = DailyDemo.BuildReward,
+        ["daily-claim"] = DailyDemo.BuildClaim,
         ["motion"] = MotionDemo.Build,
         ["loot"] = LootDemo.Build,
     };
