@@ -5,12 +5,14 @@ namespace Glimmerdale;
 /// <summary>The battle-won state with its reward chest.</summary>
 public class State_Win : GameState
 {
-    [NonSerialized] private Action? onCloseFun;
+    private Action? onClose;
 
-    /// <summary>Keeps the return callback; returns the state.</summary>
-    public State_Win Setup(Action? onClose)
+    public State_Win Setup(Action? close)
     {
-        onCloseFun = onClose;
+        onClose = close;
         return this;
     }
+
+    /// <summary>Leaves the state through its close callback.</summary>
+    public void Close() => onClose?.Invoke();
 }

@@ -67,11 +67,14 @@ public class ActorModelTests : PlayScope
         var trainer = NpcTemplates.Trainers.First(t => t.Mode == BattleMode.Boss);
         var npc = NpcTemplates.AddBehaviours(NpcTemplates.BuildModel(trainer), trainer);
         Assert.Equal(BattleMode.Boss, npc.GetComponent<NpcController>()!.NpcBattleMode);
-        Assert.Equal(7, npc.GetComponentsInChildren<MeshRenderer>(true).Count); // body, head, two eyes with pupils, hat
+        var trainerParts = npc.GetComponentsInChildren<MeshRenderer>(true).Select(r => r.SceneObject.Name).ToList();
+        foreach (var part in new[] { "Torso", "Face", "Eye", "Pupil", "Sleeve", "Hand", "Leg", "Shoe", "Brim", "Cape" }) Assert.Contains(part, trainerParts);
 
         var player = PlayerTemplates.Build(PlayerTemplates.PlayerName);
         Assert.NotNull(player.GetComponent<PlayerController>());
-        Assert.Equal(8, player.GetComponentsInChildren<MeshRenderer>(true).Count); // and the backpack
+        var playerParts = player.GetComponentsInChildren<MeshRenderer>(true).Select(r => r.SceneObject.Name).ToList();
+        Assert.Contains("Backpack", playerParts);
+        Assert.DoesNotContain("Cape", playerParts);
 
         var coin = PickupTemplates.AddBehaviours<ResourceItemCoin>(PickupTemplates.CoinModel());
         Assert.NotNull(coin.GetComponent<ResourceItemCoin>());

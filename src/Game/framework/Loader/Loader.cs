@@ -41,6 +41,9 @@ public class Loader : Base
     /// <summary>Raised once after the post-load actions, each handler by itself; then cleared for good.</summary>
     public static event Action? OnLoadCompleted;
 
+    /// <summary>True once <see cref="OnLoadCompleted"/> has been raised; objects made later run their handler themselves.</summary>
+    public static bool IsLoadCompleted { get; private set; }
+
     public static void AddPreloadAction(int order, Func<Task> action) => preloadActions.Add(new OrderedAction { order = order, action = action });
 
     public static void AddPostloadAction(int order, Func<Task> action) => postloadActions.Add(new OrderedAction { order = order, action = action });
@@ -135,6 +138,7 @@ public class Loader : Base
     private static void RaiseLoadCompleted()
     {
         var handlers = Interlocked.Exchange(ref OnLoadCompleted, null);
+        IsLoadCompleted = true;
         handlers.SafeInvoke();
         OnLoadCompleted = null;
     }
@@ -147,6 +151,7 @@ public class Loader : Base
         postloadActions = new();
         downloadTexts = new();
         OnLoadCompleted = null;
+        IsLoadCompleted = false;
         booted = false;
     }
 }

@@ -104,6 +104,17 @@ public class SplineTests : ToolkitScope
         var broadcaster = new SceneObject("Switch").AddComponent<AutoMoveOnPathBroadcaster>();
         broadcaster.PlayAll(false);
         Assert.Equal((true, 0f), (mover.Enabled, mover.distanceInSpline));
+
+        // On a spline without sections every point is the zero point: the mover sits on the spline's place, turned as it was.
+        mover.path = MakeSpline(true, new Vector3(3, 0, 0), (Vector3.Zero, Vector3.UnitX));
+        var turned = QuaternionEx.Euler(0, 30, 0);
+        cart.Transform.Rotation = turned;
+        var probe = new SceneObject("Probe").AddComponent<TestSpline>();
+        probe.spline = mover.path;
+        probe.Transform.Rotation = turned;
+        Step(0.2f, 0.1f);
+        Assert.Equal((new Vector3(3, 0, 0), turned), (cart.Transform.Position, cart.Transform.Rotation));
+        Assert.Equal((new Vector3(3, 0, 0), turned), (probe.Transform.Position, probe.Transform.Rotation));
     }
 
     [Theory]
