@@ -45,6 +45,7 @@ public static class DemoScenes
         ["periph-test"] = PeripheryDemo.BuildTest,
         ["periph-services"] = PeripheryDemo.BuildServices,
         ["periph-startup"] = PeripheryDemo.BuildStartUp,
+        ["periph-game-avatar"] = PeripheryDemo.BuildInGame,
         ["daily"] = DailyDemo.Build,
         ["daily-shop"] = DailyDemo.BuildShop,
         ["daily-coins"] = DailyDemo.BuildCoins,
@@ -56,5 +57,5 @@ public static class DemoScenes
     };
 
     /// <summary>The scenes that start as the game does, under the loading cover; every other demo shows itself at once.</summary>
-    public static readonly IReadOnlySet<string> CoveredAtStartUp = new HashSet<string>(StringComparer.OrdinalIgnoreCase) { "periph-startup" };
+    public static readonly IReadOnlySet<string> CoveredAtStartUp = new HashSet<string>(StringComparer.OrdinalIgnoreCase) { Game, "periph-startup", "periph-game-avatar" };
 }

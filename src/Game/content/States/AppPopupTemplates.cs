@@ -116,7 +116,7 @@ public static class AppPopupTemplates
         var screen = UiKit.Screen<Popup_Internet>(out var popup);
         // The window is the first child (it shakes); the backdrop is the popup's own image.
         screen.With<Image>(i => i.Color = InterfaceLook.Backdrop);
-        var window = screen.Panel("Window", InterfaceLook.Paper).Place(Pin.Center, 0f, 40f, 900f, 860f).Transition(ShowHidePresets.Pop);
+        var window = screen.Panel("Window", InterfaceLook.Paper).Place(Pin.Center, 0f, 0f, 900f, 860f).Transition(ShowHidePresets.Pop);
         window.Icon("Icon", PeripheryPieces.NoSignal, InterfaceLook.Danger).Place(Pin.Top, 0f, 60f, 190f, 190f);
         window.Text("Title", "internet_title", 64, InterfaceLook.Ink, bold: true).Place(Pin.Top, 0f, 270f, 820f, 100f);
         var text = window.Label("Description", "", 44, InterfaceLook.SoftInk).Place(Pin.Top, 0f, 380f, 800f, 230f).Bind(out popup.description);

@@ -1,5 +1,6 @@
 // The explore screen ("States/State_Explore"): the coin and gem counters at the top, the counts of what was just
-// picked up beneath them, and the general message toast in the upper third; the centre stays free for the world.
+// picked up beneath them, and the general message toast in the upper third; the settings button left of the
+// counters and the customiser button right of them; the centre stays free for the world.
 using Engine.Assets;
 using Engine.Core;
 using Engine.Scene;
@@ -22,6 +23,8 @@ public static class StateExploreTemplate
         ToastPieces.CoinToast(screen).Place(Pin.Top, -190f, 190f, 260f, 96f);
         ToastPieces.GemToast(screen).Place(Pin.Top, 190f, 190f, 260f, 96f);
         ToastPieces.GeneralToast(screen, 380f);
+        PeripheryPieces.SettingsButton(screen).Place(Pin.TopLeft, 24f, 40f, 130f, 130f);
+        PeripheryPieces.ExploreCustomizerButton(screen).Place(Pin.TopRight, 24f, 40f, 130f, 130f);
         return screen.Build();
     }
 }
