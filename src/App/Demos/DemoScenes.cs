@@ -16,5 +16,6 @@ public static class DemoScenes
         ["uikit"] = UiKitDemo.Build,
         ["screens"] = ScreensDemo.Build,
         ["sound"] = SoundDemo.Build,
+        ["roster"] = RosterDemo.Build,
     };
 }

@@ -37,6 +37,35 @@ public static class Primitives
         }
     }
 
+    private static readonly Dictionary<(PrimitiveType, int), Mesh> Detailed = new();
+
+    /// <summary>
+    /// A shared primitive with <paramref name="segments"/> around its axis (3 to 64) instead of the usual 24, for small
+    /// or low-poly parts; a sphere gets half as many rings, a capsule a quarter per cap. Cubes, planes and quads have
+    /// no segments and come back as <see cref="Get(PrimitiveType)"/> gives them.
+    /// </summary>
+    public static Mesh Get(PrimitiveType type, int segments)
+    {
+        segments = Math.Clamp(segments, 3, 64);
+        if (segments == 24 || type is PrimitiveType.Cube or PrimitiveType.Plane or PrimitiveType.Quad) return Get(type);
+        lock (Gate)
+        {
+            if (Detailed.TryGetValue((type, segments), out var m)) return m;
+            m = type switch
+            {
+                PrimitiveType.Sphere => Sphere(segments, Math.Max(2, segments / 2)),
+                PrimitiveType.Cylinder => Cylinder(segments),
+                PrimitiveType.Capsule => Capsule(segments, Math.Max(2, segments / 4)),
+                _ => Cone(segments),
+            };
+            m.Name = type + " " + segments;
+            FixWinding(m);
+            m.MarkChanged();
+            Detailed[(type, segments)] = m;
+            return m;
+        }
+    }
+
     /// <summary>Makes every triangle clockwise seen from the side its vertex normals point to (front faces).</summary>
     public static void FixWinding(Mesh m)
     {

@@ -15,11 +15,10 @@ public sealed class ActorModel
 
     public ActorModel(SceneObject root) => Root = root;
 
-    /// <summary>Adds an empty named point under <paramref name="parent"/> at a local position.</summary>
+    /// <summary>Adds an empty named point under <paramref name="parent"/> at a local position (made inside the parent, so a template's point is part of the template).</summary>
     public static Transform Anchor(Transform parent, string name, Vector3 localPosition)
     {
-        var point = new SceneObject(name);
-        point.Transform.SetParent(parent, false);
+        var point = new SceneObject(name, parent);
         point.Transform.LocalPosition = localPosition;
         return point.Transform;
     }
