@@ -21,25 +21,13 @@ public static class Program
             return 2;
         }
         if (cmd.Help) { Console.Out.WriteLine(CommandLine.Usage); return 0; }
-        if (!DemoScenes.Builders.TryGetValue(cmd.Demo, out var buildDemo))
+        if (!DemoScenes.Builders.ContainsKey(cmd.Demo))
         {
             Log.Error("Unknown demo '" + cmd.Demo + "'; known: " + string.Join(", ", DemoScenes.Builders.Keys));
             return 2;
         }
-
         IBackend backend = cmd.Headless ? new HeadlessBackend() : new RaylibBackend();
-        var options = new RuntimeOptions
-        {
-            FixedFrameSeconds = cmd.Headless ? 1f / 60f : null,
-            Assemblies = { typeof(Program).Assembly },
-        };
-        Phone.Device.RegisterAll(); // the device the game reaches through the Java bridge
-        try { Runtime.Boot(backend, options, buildDemo); }
-        catch (Exception e)
-        {
-            Log.Error("Could not start: " + e.Message);
-            return 1;
-        }
+        if (!Start(cmd, backend)) return 1;
         Time.TargetFrameRate = 60;
 
         int frames = cmd.Frames ?? (cmd.Screenshot != null ? ScreenshotFrames : -1);
@@ -56,5 +44,20 @@ public static class Program
         double seconds = clock.Elapsed.TotalSeconds;
         Log.Info($"Ran {ran} frames in {seconds:F2} s ({(seconds > 0 ? ran / seconds : 0):F0} frames per second)");
         return screenshotOk ? 0 : 1;
+    }
+
+    /// <summary>Boots the game on <paramref name="backend"/> with the first scene the switches ask for; false (logged) when it could not start.</summary>
+    public static bool Start(CommandLine cmd, IBackend backend)
+    {
+        try
+        {
+            GameBoot.Start(backend, GameBoot.Options(fixedFrames: cmd.Headless), DemoScenes.Builders[cmd.Demo]);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error("Could not start: " + e.Message);
+            return false;
+        }
     }
 }

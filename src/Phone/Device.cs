@@ -48,6 +48,7 @@ public static class Device
     }
 
     /// <summary>Forgets the device's state: notifications, the activity, the desktop stand-in (test fixtures).</summary>
+    [Engine.Core.StaticReset]
     public static void Reset()
     {
         LocalNotifications.Reset();

@@ -17,5 +17,6 @@ public static class DemoScenes
         ["screens"] = ScreensDemo.Build,
         ["sound"] = SoundDemo.Build,
         ["roster"] = RosterDemo.Build,
+        ["meadow"] = MeadowDemo.Build,
     };
 }

@@ -21,9 +21,6 @@ public static class RosterDemo
 
     public static void Build()
     {
-        SoundCues.Register();
-        MonsterTemplates.Register();
-
         var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
         var camera = cameraObject.AddComponent<Camera>();
         camera.Clear = CameraClear.SolidColor;

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Logging;
 using Engine.Storage;
 
@@ -15,7 +16,9 @@ public sealed class TextAsset : Scene.IShared
 /// Resources by path ("Configs/Config", "States/State_Explore", "Monsters/0_1_Sprout_Seedlet"). A path is served by a
 /// registered factory (code-built templates and assets), or by files under <see cref="ContentRoot"/>: "path.json"
 /// filled over a new instance of the asked type (members the file leaves out keep the code defaults), or a text file.
-/// A missing resource gives null. Loaded resources are cached until <see cref="ClearCache"/>.
+/// A missing resource gives null. Loaded resources are cached until <see cref="ClearCache"/>. Content registers
+/// through the <see cref="Catalogue"/>, which also keeps its index entry; <see cref="Register"/> alone is for tests
+/// that stand in a resource of their own.
 /// </summary>
 public static class Resources
 {
@@ -115,10 +118,12 @@ public static class Resources
 
     public static void ClearCache() => Cache.Clear();
 
-    /// <summary>Forgets every registration and cached resource (test fixtures).</summary>
+    /// <summary>Forgets every registration, catalogue entry and cached resource (test fixtures).</summary>
+    [StaticReset]
     public static void Reset()
     {
         Factories.Clear();
+        Catalogue.Clear();
         Cache.Clear();
         contentRoot = null;
     }

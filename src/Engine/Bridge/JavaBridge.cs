@@ -15,6 +15,7 @@ public static class JavaBridge
     private static readonly object Gate = new();
     private static readonly Dictionary<string, JavaClassInfo> Classes = new(StringComparer.Ordinal);
     private static readonly Dictionary<(Type, string), MethodInfo?> MessageTargets = new();
+    private static readonly Dictionary<string, object> DirectReceivers = new(StringComparer.Ordinal);
 
     /// <summary>Registers (or replaces) the .NET type that answers for a Java class name.</summary>
     public static void Register(string className, Type type)
@@ -49,16 +50,56 @@ public static class JavaBridge
     /// <summary>
     /// Sends a text message to the public method <paramref name="methodName"/> (one string parameter, or none) of the
     /// components on the active scene object named <paramref name="objectName"/>. Safe from any thread: the message is
-    /// queued and delivered on the main thread at the start of a later frame.
+    /// queued and delivered on the main thread at the start of a later frame, unless a direct receiver took the name
+    /// (<see cref="AddDirectReceiver"/>), which gets it at once on the sender's thread.
     /// </summary>
     public static void SendMessage(string objectName, string methodName, string? message)
     {
+        object? direct;
+        lock (Gate) DirectReceivers.TryGetValue(objectName, out direct);
+        if (direct != null)
+        {
+            // A receiver that takes its messages on any thread gets them at once, on the sender's thread.
+            if (direct is Component { IsDestroyed: true }) { RemoveDirectReceiver(objectName, direct); }
+            else { Invoke(direct, objectName, methodName, message); return; }
+        }
         var context = Runtime.MainThread;
         context.Post(static state =>
         {
             var (o, m, text) = ((string, string, string?))state!;
             Deliver(o, m, text);
         }, (objectName, methodName, message));
+    }
+
+    /// <summary>
+    /// Lets <paramref name="receiver"/> take the messages addressed to <paramref name="objectName"/> directly, on
+    /// whichever thread sends them (the way a device's plugin calls back from its own threads). Its message methods
+    /// must be safe on any thread; it removes itself again with <see cref="RemoveDirectReceiver"/>.
+    /// </summary>
+    public static void AddDirectReceiver(string objectName, object receiver)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(objectName);
+        ArgumentNullException.ThrowIfNull(receiver);
+        lock (Gate) DirectReceivers[objectName] = receiver;
+    }
+
+    /// <summary>Stops the direct delivery to <paramref name="receiver"/> (a newer receiver of the name stays).</summary>
+    public static void RemoveDirectReceiver(string objectName, object receiver)
+    {
+        lock (Gate)
+            if (DirectReceivers.TryGetValue(objectName, out var r) && ReferenceEquals(r, receiver)) DirectReceivers.Remove(objectName);
+    }
+
+    private static void Invoke(object receiver, string objectName, string methodName, string? message)
+    {
+        var method = MessageTarget(receiver.GetType(), methodName);
+        if (method == null)
+        {
+            Log.Warning("Bridge message " + methodName + " dropped: no component of '" + objectName + "' has such a method");
+            return;
+        }
+        try { method.Invoke(receiver, method.GetParameters().Length == 1 ? new object?[] { message ?? "" } : null); }
+        catch (TargetInvocationException e) { Log.Exception(e.InnerException ?? e, "Bridge message " + methodName + " on '" + objectName + "'"); }
     }
 
     private static void Deliver(string objectName, string methodName, string? message)
@@ -101,8 +142,16 @@ public static class JavaBridge
     }
 
     /// <summary>Forgets every registered class (test fixtures).</summary>
+    [Engine.Core.StaticReset]
     public static void Reset()
     {
-        lock (Gate) { Classes.Clear(); MessageTargets.Clear(); }
+        lock (Gate) { Classes.Clear(); MessageTargets.Clear(); DirectReceivers.Clear(); }
+    }
+
+    /// <summary>Forgets the direct receivers, which belong to the world that a runtime reset throws away.</summary>
+    [StaticReset]
+    internal static void ResetReceivers()
+    {
+        lock (Gate) DirectReceivers.Clear();
     }
 }

@@ -14,7 +14,7 @@ public sealed class RuntimeOptions
     public float? FixedFrameSeconds;
     public string Title = "Glimmerdale";
     public int Width = 540, Height = 960;
-    /// <summary>Assemblies whose load hooks run.</summary>
+    /// <summary>Assemblies whose content fills the catalogue and whose load hooks run.</summary>
     public List<Assembly> Assemblies = new();
 }
 
@@ -41,11 +41,9 @@ public static class Runtime
     public static MainThreadContext MainThread => context ??= new MainThreadContext();
     public static RuntimeOptions Options => options;
 
-    /// <summary>Called when <see cref="Reset"/> runs, so modules drop their static state.</summary>
-    public static event Action? Resetting;
-
     /// <summary>
-    /// Starts the engine: runs the load hooks of the given assemblies at their points around <paramref name="buildFirstScene"/>.
+    /// Starts the engine: fills the content catalogue from the given assemblies, then runs their load hooks at their
+    /// points around <paramref name="buildFirstScene"/>.
     /// </summary>
     public static void Boot(IBackend useBackend, RuntimeOptions opts, Action? buildFirstScene = null)
     {
@@ -57,6 +55,7 @@ public static class Runtime
         backend.Open(opts.Title, opts.Width, opts.Height);
         Screen.SetSize(backend.Width, backend.Height);
         hooks = FindHooks(opts.Assemblies);
+        Assets.Catalogue.Fill(opts.Assemblies); // complete before any start hook reads it
         RunHooks(LoadPoint.AfterCodeLoaded);
         RunHooks(LoadPoint.BeforeSplash);
         RunHooks(LoadPoint.BeforeFirstScene);
@@ -230,10 +229,12 @@ public static class Runtime
     /// <summary>Raised once after the behaviours' quit callbacks ran.</summary>
     public static event Action? QuitRequested;
 
-    /// <summary>Forgets everything: world, clocks, input, screen, hooks (test fixtures).</summary>
+    /// <summary>
+    /// Forgets everything (test fixtures): first every static hub through its <see cref="StaticResetAttribute"/>
+    /// method, then the kernel's own world, clocks, input, screen, execution order and load hooks.
+    /// </summary>
     public static void Reset(IBackend? useBackend = null)
     {
-        Resetting?.Invoke();
         StaticResets.RunAll();
         World.Reset();
         Time.Reset();

@@ -41,15 +41,71 @@ public static class Input
         return list[index];
     }
 
+    private static InputCapture? capture;
+    private static readonly HashSet<Key> heldKeys = new();
+    private static readonly bool[] heldButtons = new bool[3];
+    private static readonly RawInput seen = new();
+
+    /// <summary>The open capture, if something above the game holds the input.</summary>
+    public static InputCapture? CurrentCapture => capture;
+
+    /// <summary>
+    /// Takes the input away from the game until the capture is disposed (see <see cref="InputCapture"/>). A second
+    /// capture replaces the first, which is closed.
+    /// </summary>
+    public static InputCapture Capture(string owner)
+    {
+        if (capture != null) capture.IsOpen = false;
+        capture = new InputCapture(owner, Now);
+        return capture;
+    }
+
+    internal static void Release(InputCapture c)
+    {
+        if (!c.IsOpen) return;
+        c.IsOpen = false;
+        if (capture != c) return;
+        capture = null;
+        heldKeys.Clear();
+        foreach (var k in c.Now.KeysDown) heldKeys.Add(k);
+        for (int i = 0; i < heldButtons.Length; i++) heldButtons[i] = c.Now.Buttons[i];
+    }
+
     internal static void NextFrame(RawInput fresh)
     {
+        fresh.CopyTo(seen);
+        if (capture != null)
+        {
+            capture.Take(seen);
+            // The game keeps the pointer's position and nothing else.
+            seen.Buttons.AsSpan().Clear();
+            seen.KeysDown.Clear();
+            seen.Typed.Clear();
+            seen.Touches.Clear();
+            seen.Wheel = 0;
+        }
+        else
+        {
+            // What was held when a capture ended stays hidden until it is let go.
+            heldKeys.RemoveWhere(k => !seen.KeysDown.Contains(k));
+            seen.KeysDown.ExceptWith(heldKeys);
+            for (int i = 0; i < heldButtons.Length; i++)
+            {
+                if (!seen.Buttons[i]) heldButtons[i] = false;
+                else if (heldButtons[i]) seen.Buttons[i] = false;
+            }
+        }
         Now.CopyTo(Before);
-        fresh.CopyTo(Now);
+        seen.CopyTo(Now);
         touches.Update(Now);
     }
 
     internal static void Reset()
     {
+        if (capture != null) capture.IsOpen = false;
+        capture = null;
+        heldKeys.Clear();
+        heldButtons.AsSpan().Clear();
         new RawInput().CopyTo(Now);
         new RawInput().CopyTo(Before);
         touches.Reset();

@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Engine.Logging;
 
-public enum LogLevel { Info, Warning, Error, Exception }
+public enum LogLevel { Info, Warning, Error, Exception, Assert }
 
 /// <summary>One logged message as the hooks receive it.</summary>
 public readonly record struct LogMessage(LogLevel Level, string Text, string StackTrace, int ThreadId);
@@ -37,6 +37,8 @@ public static class Log
     public static void Info(string text) => Write(LogLevel.Info, text, StackTraceForPlain ? new StackTrace(1, false).ToString() : "");
     public static void Warning(string text) => Write(LogLevel.Warning, text, new StackTrace(1, false).ToString());
     public static void Error(string text) => Write(LogLevel.Error, text, new StackTrace(1, false).ToString());
+    /// <summary>A failed assertion: a condition the code relies on did not hold.</summary>
+    public static void Assert(string text) => Write(LogLevel.Assert, text, new StackTrace(1, false).ToString());
 
     public static void Exception(Exception e) =>
         Write(LogLevel.Exception, e.GetType().Name + ": " + e.Message, e.StackTrace ?? "");
@@ -55,6 +57,14 @@ public static class Log
             catch (Exception e) when (ConsoleEnabled) { Console.Error.WriteLine("log hook failed: " + e.Message); }
             catch { }
         }
+    }
+
+    /// <summary>Back to the default stack-trace and console levels; the hooks stay with the fixtures and objects that added them.</summary>
+    [Core.StaticReset]
+    public static void ResetSettings()
+    {
+        StackTraceForPlain = true;
+        ConsoleLevel = LogLevel.Info;
     }
 
     /// <summary>Removes every hook and restores the defaults (test fixtures).</summary>

@@ -10,14 +10,14 @@ public enum PrimitiveType { Cube, Sphere, Cylinder, Capsule, Plane, Quad, Cone }
 /// </summary>
 public static class Primitives
 {
-    private static readonly Dictionary<PrimitiveType, Mesh> Cache = new();
+    private static readonly Dictionary<(PrimitiveType type, int segments), Mesh> Cache = new();
     private static readonly object Gate = new();
 
     public static Mesh Get(PrimitiveType type)
     {
         lock (Gate)
         {
-            if (Cache.TryGetValue(type, out var m)) return m;
+            if (Cache.TryGetValue((type, 0), out var m)) return m;
             m = type switch
             {
                 PrimitiveType.Cube => Cube(),
@@ -32,12 +32,10 @@ public static class Primitives
             m.Name = type.ToString();
             FixWinding(m);
             m.MarkChanged();
-            Cache[type] = m;
+            Cache[(type, 0)] = m;
             return m;
         }
     }
-
-    private static readonly Dictionary<(PrimitiveType, int), Mesh> Detailed = new();
 
     /// <summary>
     /// A shared primitive with <paramref name="segments"/> around its axis (3 to 64) instead of the usual 24, for small
@@ -50,7 +48,7 @@ public static class Primitives
         if (segments == 24 || type is PrimitiveType.Cube or PrimitiveType.Plane or PrimitiveType.Quad) return Get(type);
         lock (Gate)
         {
-            if (Detailed.TryGetValue((type, segments), out var m)) return m;
+            if (Cache.TryGetValue((type, segments), out var m)) return m;
             m = type switch
             {
                 PrimitiveType.Sphere => Sphere(segments, Math.Max(2, segments / 2)),
@@ -61,7 +59,7 @@ public static class Primitives
             m.Name = type + " " + segments;
             FixWinding(m);
             m.MarkChanged();
-            Detailed[(type, segments)] = m;
+            Cache[(type, segments)] = m;
             return m;
         }
     }

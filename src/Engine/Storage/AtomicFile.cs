@@ -26,4 +26,7 @@ public static class AtomicFile
 
     /// <summary>Test seam: runs between writing the temporary file and renaming it (a throw simulates a crash there).</summary>
     internal static Action<string>? BeforeReplace;
+
+    [Core.StaticReset]
+    internal static void Reset() => BeforeReplace = null;
 }

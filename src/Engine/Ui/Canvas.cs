@@ -90,6 +90,9 @@ public sealed class Canvas : Behaviour
     }
     protected internal override void OnDisable() => World.Current.FindSystem<CanvasSystem>()?.RemoveCanvas(this);
 
+    /// <summary>The sorting order of the device's own overlays: drawn above every canvas and the immediate-mode panels.</summary>
+    public const int DeviceOverlaySortingOrder = int.MaxValue;
+
     /// <summary>Makes a new root object with a screen-overlay canvas (and optionally a scaler to the reference resolution).</summary>
     public static Canvas Create(string name = "Canvas", int sortingOrder = 0, bool scaleToReference = true)
     {

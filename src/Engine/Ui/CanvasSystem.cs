@@ -158,7 +158,12 @@ public sealed class CanvasSystem : EngineSystem
             drawn.AddRange(sorted);
         }
         var im = Immediate.TakeDrawList();
-        if (im != null) drawn.Add(im);
+        if (im != null)
+        {
+            // Device overlays (ads, system dialogs) stay above even the immediate-mode panels.
+            int at = drawn.FindIndex(l => l.SortingOrder == Canvas.DeviceOverlaySortingOrder);
+            if (at < 0) drawn.Add(im); else drawn.Insert(at, im);
+        }
         return drawn;
     }
 

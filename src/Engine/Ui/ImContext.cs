@@ -280,6 +280,22 @@ internal sealed class ImContext
         batcher.AddTriangles(tex, clip, vStart, iStart, r);
     }
 
+    public void DrawTexture(Rect r, UiTexture texture)
+    {
+        StartFrameIfNeeded();
+        if (r.width <= 0 || r.height <= 0 || texture == null) return;
+        drawnThisFrame = true;
+        int vStart = batcher.Vertices.Count, iStart = batcher.Indices.Count;
+        Color32 c = Color.White;
+        batcher.Vertices.Add(new UiDrawVertex { Position = new Vector2(r.xMin, r.yMin), Uv = new Vector2(0, 1), Color = c });
+        batcher.Vertices.Add(new UiDrawVertex { Position = new Vector2(r.xMin, r.yMax), Uv = new Vector2(0, 0), Color = c });
+        batcher.Vertices.Add(new UiDrawVertex { Position = new Vector2(r.xMax, r.yMax), Uv = new Vector2(1, 0), Color = c });
+        batcher.Vertices.Add(new UiDrawVertex { Position = new Vector2(r.xMax, r.yMin), Uv = new Vector2(1, 1), Color = c });
+        batcher.Indices.Add(0); batcher.Indices.Add(1); batcher.Indices.Add(2);
+        batcher.Indices.Add(2); batcher.Indices.Add(3); batcher.Indices.Add(0);
+        batcher.AddTriangles(texture, null, vStart, iStart, r);
+    }
+
     private void DrawText(string text, Rect r, Color color, TextAnchor alignment, bool wrap)
     {
         if (string.IsNullOrEmpty(text) || Culled(r)) return;

@@ -29,6 +29,8 @@ public static class ImPanel
     public static bool Toggle(bool value, string text) => Context.Toggle(value, text);
     public static string TextField(string value) => Context.TextField(value);
     public static void Space(float pixels) => Context.Space(pixels);
+    /// <summary>Draws a texture stretched over a rectangle of the window (pixels, top-left origin), outside any layout.</summary>
+    public static void DrawTexture(Rect position, UiTexture texture) => Context.DrawTexture(position, texture);
     /// <summary>Starts a scrolling part filling the rest of the area; returns the (possibly changed) scroll offset.</summary>
     public static Vector2 BeginScrollView(Vector2 scroll, bool alwaysShowVertical = false) => Context.BeginScroll(scroll, alwaysShowVertical);
     public static void EndScrollView() => Context.EndScroll();

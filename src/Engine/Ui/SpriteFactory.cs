@@ -123,6 +123,7 @@ public static class SpriteFactory
     }
 
     /// <summary>Forgets every generated sprite (test fixtures); sprites already handed out keep their textures.</summary>
+    [Engine.Core.StaticReset]
     public static void Reset()
     {
         Cache.Clear();

@@ -76,5 +76,6 @@ public abstract class UiCountToastBase<T> : Behaviour where T : UiCountToastBase
     protected override void OnDestroy() => instances.Remove(this);
 
     /// <summary>Forgets every registered toast of the family (test fixtures).</summary>
+    [Engine.Core.StaticReset]
     public static void ResetState() => instances.Clear();
 }

@@ -87,6 +87,7 @@ public abstract class UiCustomResourcePresenter<T> : Behaviour where T : UiCusto
     }
 
     /// <summary>Forgets the enabled counters and the converter of the class (test fixtures).</summary>
+    [Engine.Core.StaticReset]
     public static void ResetState()
     {
         all.Clear();

@@ -77,6 +77,7 @@ public abstract class UiResourcePresenter<T> : Behaviour where T : UiResourcePre
         OnFinished.SafeInvoke();
     }
 
+    [Engine.Core.StaticReset]
     public static void ResetState()
     {
         all.Clear();

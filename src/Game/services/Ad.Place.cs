@@ -16,6 +16,8 @@ public static partial class Ad
             name = placeName ?? "";
         }
 
+        public override string ToString() => type + " \"" + name + "\"";
+
         /// <summary>The banner's place.</summary>
         public static Place Banner { get; } = new(Type.Banner, "banner");
     }

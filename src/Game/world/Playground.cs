@@ -27,6 +27,7 @@ public class Playground : Base
     }
 
     /// <summary>Forgets the playground and the world object (test fixtures).</summary>
+    [Engine.Core.StaticReset]
     public static void ResetState()
     {
         instance = null;

@@ -6,7 +6,7 @@ using Torvix;
 
 namespace Game.Tests.Actors;
 
-public class BattleRulesTests : ActorScope
+public class BattleRulesTests : MonsterScope
 {
     [Theory]
     // power, miss share, damage dealt, missed part

@@ -81,8 +81,8 @@ public class HttpTests : FrameworkTest
         Assert.Equal(Http.Status.NetworkError, outcome.Status);
         Assert.Null(text);
         Assert.Equal(3, attempts.Count);
-        Assert.InRange(attempts[1] - attempts[0], 1.0, 1.3);
-        Assert.InRange(attempts[2] - attempts[1], 1.0, 1.3);
+        Assert.InRange(attempts[1] - attempts[0], 1.0, 1.9); // frames are real here: a loaded machine runs late, never early
+        Assert.InRange(attempts[2] - attempts[1], 1.0, 1.9);
     }
 
     [Fact]

@@ -14,7 +14,7 @@ public class ContentTemplateTests : PlayScope
         NpcTemplates.Register();
         PlayerTemplates.Register();
         PickupTemplates.Register();
-        ResourceIndexAsset.Register();
+        MonsterCatalogue.Register();
         FactoryAsset.Register();
         SoundCues.Register();
         MusicTracks.Register();

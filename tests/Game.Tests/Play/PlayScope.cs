@@ -10,8 +10,8 @@ using Torvix;
 namespace Game.Tests.Play;
 
 /// <summary>
-/// A headless engine, a fresh app folder, a test security configuration, a fresh game record and every play hub
-/// reset, with the log recorded. Side effects of the profile's operations land in <see cref="Trace"/> in the order
+/// A headless engine (its reset puts every play hub back), a fresh app folder, a test security configuration and a
+/// fresh game record, with the log recorded. Side effects of the profile's operations land in <see cref="Trace"/> in the order
 /// they happened: analytics lines, play events and counter refreshes, each with the balance seen at that moment.
 /// </summary>
 public abstract class PlayScope : IDisposable
@@ -23,7 +23,6 @@ public abstract class PlayScope : IDisposable
     protected PlayScope()
     {
         Runtime.Reset(new HeadlessBackend());
-        ResetHubs();
         Log.ConsoleEnabled = false;
         hook = m =>
         {
@@ -70,27 +69,9 @@ public abstract class PlayScope : IDisposable
         lock (Logged) return Logged.Where(m => m.Level >= LogLevel.Warning).ToList();
     }
 
-    private static void ResetHubs()
-    {
-        Resources.Reset();
-        Core.Reset();
-        Glimmerdale.Config.ResetInstance();
-        ResourceFiles.ResetInstance();
-        PlayerPrefs.Reset();
-        Profile.ResetState();
-        PlayInfo.ResetState();
-        Factory.ResetState();
-        Playground.ResetState();
-        UiCustomResourcePresenter<UiLongCoinsPresenter>.ResetState();
-        UiResourcePresenter<UiGemsPresenter>.ResetState();
-        UiCountToastBase<UiCoinCountToast>.ResetState();
-        UiCountToastBase<UiGemCountToast>.ResetState();
-    }
-
     public void Dispose()
     {
         Runtime.Reset(new HeadlessBackend());
-        ResetHubs();
         AppPaths.Reset();
         Log.RemoveHook(hook);
         Log.ConsoleEnabled = true;

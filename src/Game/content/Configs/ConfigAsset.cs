@@ -21,8 +21,8 @@ public static class ConfigAsset
     /// <summary>Template of the starter egg.</summary>
     public const string StarterEggPath = "Monsters/0_0_Sprout_Egg";
 
-    [LoadHook(LoadPoint.AfterCodeLoaded)]
-    public static void Register() => Resources.Register(Path, () => Build());
+    [Content]
+    public static void Register() => Catalogue.Add(Path, () => Build());
 
     public static Config Build() => Build(path => Resources.Load<SceneObject>(path));
 

@@ -24,8 +24,8 @@ public static class FactoryAsset
         "Pip_Meadow\nJuniper88\nMossy_Max\nLuna_Wings\nClawdia\nSkullbert\nRiver_Rae\nTwiggy\nSunny_Sprout\nEmber_Eli\n" +
         "Frosty_Fi\nBramble_Bo\nGale_Gus\nNova_Nib\nOtto_Oak\nWispy_Wren\nCanyon_Cal\nPebble_Pat\nDusk_Dara\nFinley_Finch";
 
-    [LoadHook(LoadPoint.AfterCodeLoaded)]
-    public static void Register() => Resources.Register(Path, () => Build());
+    [Content]
+    public static void Register() => Catalogue.Add(Path, () => Build());
 
     public static Factory Build()
     {

@@ -22,10 +22,10 @@ public static class ConsoleTemplate
     private static readonly Color FieldColor = new(0.92f, 0.94f, 0.96f, 1f);
     private static readonly Color LabelColor = new(0.85f, 0.9f, 0.95f, 1f);
 
-    [LoadHook(LoadPoint.AfterCodeLoaded)]
+    [Content]
     public static void Register()
     {
-        Resources.Register(Console.TemplatePath, Build);
+        Catalogue.Add(Console.TemplatePath, Build);
         Console.HotkeyAllowed = () => Config.DebugMode;
     }
 

@@ -16,8 +16,8 @@ public static class PopupConfirmTemplate
     public static readonly Vector2 PanelSize = new(900f, 660f);
     public static readonly Vector2 ButtonSize = new(360f, 140f);
 
-    [LoadHook(LoadPoint.AfterCodeLoaded)]
-    public static void Register() => Resources.Register(Path, () => Build());
+    [Content]
+    public static void Register() => Catalogue.Add(Path, () => Build());
 
     public static SceneObject Build()
     {

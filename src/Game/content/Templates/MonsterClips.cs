@@ -7,6 +7,7 @@
 // The parameters are the names the monster animation component sets.
 using System.Numerics;
 using Engine.Animation;
+using Engine.Core;
 using Engine.Mathx;
 
 namespace Glimmerdale;
@@ -27,6 +28,10 @@ public static class MonsterClips
 
     /// <summary>The one controller of every monster (built on first use; a shared asset).</summary>
     public static AnimatorController Controller => shared ??= Build();
+
+    /// <summary>Builds the controller anew on its next use.</summary>
+    [StaticReset]
+    public static void ResetState() => shared = null;
 
     private static Vector3 V(float x, float y, float z) => new(x, y, z);
     private static readonly Vector3 One = Vector3.One, Zero = Vector3.Zero;

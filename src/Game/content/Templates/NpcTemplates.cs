@@ -36,10 +36,10 @@ public static class NpcTemplates
 
     public static string PathOf(Trainer t) => Folder + NameOf(t);
 
-    [LoadHook(LoadPoint.AfterCodeLoaded)]
+    [Content]
     public static void Register()
     {
-        foreach (var trainer in Trainers) Resources.Register(PathOf(trainer), () => Build(trainer));
+        foreach (var trainer in Trainers) Catalogue.Add(PathOf(trainer), () => Build(trainer), ids: [trainer.Id]);
     }
 
     public static SceneObject Build(Trainer trainer)

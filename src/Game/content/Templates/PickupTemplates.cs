@@ -14,14 +14,14 @@ public static class PickupTemplates
     public const string GemPath = "Pickups/Gem";
     public const string EggPath = "Pickups/Egg";
 
-    [LoadHook(LoadPoint.AfterCodeLoaded)]
+    [Content]
     public static void Register()
     {
-        Resources.Register(CoinPath, () => Build<ResourceItemCoin>("Coin", root =>
+        Catalogue.Add(CoinPath, () => Build<ResourceItemCoin>("Coin", root =>
             Shapes.Add(root, "Disc", PrimitiveType.Cylinder, MonsterRoster.CoinGold, new Vector3(0, 0.3f, 0), new Vector3(0.4f, 0.05f, 0.4f), new Vector3(90, 0, 0))));
-        Resources.Register(GemPath, () => Build<ResourceItemGem>("Gem", root =>
+        Catalogue.Add(GemPath, () => Build<ResourceItemGem>("Gem", root =>
             Shapes.Add(root, "Stone", PrimitiveType.Cube, MonsterRoster.GemCyan, new Vector3(0, 0.3f, 0), new Vector3(0.25f), new Vector3(45, 0, 45))));
-        Resources.Register(EggPath, () => Build<ResourceItemEgg>("Egg", root =>
+        Catalogue.Add(EggPath, () => Build<ResourceItemEgg>("Egg", root =>
             Shapes.Add(root, "Shell", PrimitiveType.Sphere, MonsterRoster.EggCream, new Vector3(0, 0.3f, 0), new Vector3(0.3f, 0.4f, 0.3f))));
     }
 

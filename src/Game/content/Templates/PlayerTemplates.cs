@@ -15,8 +15,8 @@ public static class PlayerTemplates
 
     public static string PathOf(string name) => Folder + name;
 
-    [LoadHook(LoadPoint.AfterCodeLoaded)]
-    public static void Register() => Resources.Register(PathOf(PlayerName), () => Build(PlayerName));
+    [Content]
+    public static void Register() => Catalogue.Add(PathOf(PlayerName), () => Build(PlayerName));
 
     public static SceneObject Build(string name)
     {

@@ -8,8 +8,7 @@ namespace Glimmerdale;
 internal static class ConfigOutlets
 {
     private static readonly Action<bool> ConsoleSwitch = on => Torvix.Console.Enabled = on;
-    // The banner switch belongs to the advertisement facade; it is connected when that exists.
-    private static readonly Action BannerSwitch = () => { };
+    private static readonly Action BannerSwitch = () => Ad.Banner = false;
     private static readonly Action<long> DeviceVibrate = ms => Torvix.Vibration.Vibrate(ms);
 
     /// <summary>Switches the developer console on or off.</summary>
@@ -22,6 +21,7 @@ internal static class ConfigOutlets
     internal static Action<long> Vibrate = DeviceVibrate;
 
     /// <summary>Restores the default outlets (test fixtures).</summary>
+    [Engine.Core.StaticReset]
     internal static void Reset()
     {
         SetConsoleEnabled = ConsoleSwitch;

@@ -53,6 +53,7 @@ public abstract class StaticConfig<T, D> : StaticConfigBase where T : StaticConf
     public void SaveData(D data) => PrefsEx.SetObject(DataKey, data);
 
     /// <summary>Forgets the loaded asset so the next use loads it again (test fixtures).</summary>
+    [Engine.Core.StaticReset]
     public static void ResetInstance() => instance = null;
 }
 

@@ -138,6 +138,7 @@ public class Loader : Base
     }
 
     /// <summary>Forgets every action, download and handler (test fixtures).</summary>
+    [Engine.Core.StaticReset]
     public static void Reset()
     {
         preloadActions = new();

@@ -232,5 +232,6 @@ public class Http : Base
     }
 
     /// <summary>Forgets the instance (test fixtures).</summary>
+    [Engine.Core.StaticReset]
     public static void Reset() => instance = null;
 }
