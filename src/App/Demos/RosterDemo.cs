@@ -43,9 +43,10 @@ public static class RosterDemo
             if (column % 4 == 0) Shelf(type, at + new Vector3(1.5f * ColumnWidth, 0f, 0f));
             var template = Resources.Load<SceneObject>(MonsterTemplates.PathOf(type, stage));
             if (template == null) continue;
-            var monster = EngineObject.Instantiate(template).GetComponent<MonsterController>()!;
-            monster.Transform.Position = at;
-            monster.Transform.Rotation = QuaternionEx.Euler(0f, 180f + 18f * (column % 4 == 0 ? 0 : 1), 0f);
+            var stand = new SceneObject("Stand " + index);
+            stand.Transform.Position = at;
+            stand.Transform.Rotation = QuaternionEx.Euler(0f, 180f + 18f * (column % 4 == 0 ? 0 : 1), 0f);
+            var monster = EngineObject.Instantiate(template, stand.Transform).GetComponent<MonsterController>()!.State_Preview();
             gallery.Add(monster, MonsterRoster.StageName(type, stage) == MonsterRoster.EggName
                 ? MonsterRoster.TypeName(type) + " egg" : MonsterRoster.StageName(type, stage));
         }
@@ -78,7 +79,7 @@ public sealed class RosterGallery : EngineSystem
     private readonly List<(MonsterController monster, string name, Vector3 home)> entries = new();
     private int race = -1;
 
-    public void Add(MonsterController monster, string name) => entries.Add((monster, name, monster.Transform.Position));
+    public void Add(MonsterController monster, string name) => entries.Add((monster, name, monster.Transform.Parent!.Position));
 
     /// <summary>Frames every shelf.</summary>
     public void ShowAll() => Frame(-1);
@@ -102,7 +103,7 @@ public sealed class RosterGallery : EngineSystem
     {
         if (Camera == null) return;
         float scale = Screen.Height / 960f;
-        float size = (race >= 0 ? 20f : 12f) * scale;
+        float size = (race >= 0 ? 20f : 10.5f) * scale;
         foreach (var (monster, name, _) in entries)
         {
             if (race >= 0 && monster.Type / 4 != race) continue;
@@ -121,7 +122,7 @@ public sealed class RosterGallery : EngineSystem
         foreach (var (monster, _, home) in entries)
         {
             int type = monster.Type, stage = monster.EvolveLevel;
-            monster.Transform.Position = type / 4 == raceIndex
+            monster.Transform.Parent!.Position = type / 4 == raceIndex
                 ? CloseUpOrigin + new Vector3((stage - 1.5f) * CloseUpColumn, -(type % 4) * CloseUpRow, 0f)
                 : home;
         }

@@ -1,50 +1,67 @@
-using System.Collections;
 using System.Numerics;
+using Engine.Navigation;
 using Engine.Scene;
 using Zorbit;
 
 namespace Glimmerdale;
 
-// Links to the navigation, the selection and the shared delayed calls. Until the navigation and selection helpers
-// land these stand in with the plain transform and the monster's own routines.
+// The actor's links to its navigation and its selection, and the delayed calls it leaves to the shared service.
 public partial class MonsterController
 {
-    private void FindNavigationAndSelection() { }
+    [NonSerialized] public MonsterNavigation? navigation;
+    [NonSerialized] public MonsterSelection? monsterSelection;
 
-    public void EnableSelection() { }
-
-    public void DisableSelection() { }
-
-    private void PlaceOnNavmesh(Vector3 position, bool avoidance) => Transform.Position = position;
-
-    private Vector3 NavigationVelocity() => Vector3.Zero;
-
-    private void SetNavigationActive(bool value) { }
-
-    public void SetLookAtTarget(Transform? target) { }
-
-    /// <summary>Calls back after scaled seconds.</summary>
-    private void AfterScaledSeconds(float seconds, Action callback)
+    /// <summary>The navigation's stopping distance.</summary>
+    public float StoppingDistance
     {
-        if (seconds <= 0.001f || !SceneObject.ActiveInHierarchy) { callback(); return; }
-        Playground.Instance.StartRoutine(After(seconds, callback));
+        get => navigation?.StoppingDistance ?? 0f;
+        set { if (navigation != null) navigation.StoppingDistance = value; }
     }
 
-    private static IEnumerator After(float seconds, Action callback)
+    private void FindNavigationAndSelection()
     {
-        yield return Wait.Seconds(seconds);
-        callback();
+        navigation = GetComponent<MonsterNavigation>();
+        monsterSelection = GetComponentInChildren<MonsterSelection>(true);
     }
 
-    /// <summary>The preview of home stages and popups: a player's monster standing at its parent, shown without bounce.</summary>
-    public MonsterController State_Preview()
+    public void EnableSelection() => monsterSelection?.EnableSelection();
+
+    public void DisableSelection() => monsterSelection?.DisableSelection();
+
+    public void SetupSelection(Selectable? selectable, SelectionEffect? selectionEffect) => monsterSelection?.SetupSelection(selectable, selectionEffect);
+
+    /// <summary>The navigation's look-at target only.</summary>
+    public void SetLookAtTarget(Transform? target)
     {
-        isPlayerMonster = true;
-        Transform.LocalPosition = Vector3.Zero;
-        ScaleShowHideEffect.ShowObj(Transform)?.WithAdditiveCurveValueScale(0f);
-        billboardUi?.HideHeadUi();
-        if (IsDead) SetupAsDead();
-        else Health.HealthLeft = Health.MaxHealth;
-        return this;
+        if (navigation != null) navigation.LookAtTarget = target;
     }
+
+    /// <summary>Both the navigation's walking and look-at targets.</summary>
+    public void SetNavigationAndLookAtTarget(Transform? target) => navigation?.SetNavmeshAndLookAtTarget(target);
+
+    /// <summary>Warps the agent to the point and snaps the monster onto the surface.</summary>
+    private void PlaceOnNavmesh(Vector3 position)
+    {
+        if (navigation == null) return;
+        navigation.WarpAgent(position);
+        navigation.SnapOnNavmesh();
+    }
+
+    private Vector3 NavigationVelocity() => navigation?.Velocity ?? Vector3.Zero;
+
+    private void SetNavigationActive(bool value)
+    {
+        if (navigation != null) navigation.isActive = value;
+    }
+
+    /// <summary>The component, its agent and its active flag together.</summary>
+    private void SwitchNavigation(bool on)
+    {
+        if (navigation == null) return;
+        navigation.Enabled = on;
+        navigation.AgentIsActive = on;
+        navigation.isActive = on;
+    }
+
+    private static void AfterScaledSeconds(float seconds, Action callback) => MonoDelayCall.DelayCall(seconds, callback);
 }

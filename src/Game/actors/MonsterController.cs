@@ -205,7 +205,8 @@ public partial class MonsterController : Behaviour
         DisableSelection();
         Transform.SetParent(parent ?? Playground.Instance.Transform, true);
         Transform.SetPositionAndRotation(transformPoint.Position, transformPoint.Rotation);
-        PlaceOnNavmesh(transformPoint.Position, avoidance: false);
+        PlaceOnNavmesh(transformPoint.Position);
+        if (navigation != null) navigation.ObstacleAvoidanceType = Engine.Navigation.ObstacleAvoidanceType.None;
         SetupLevels(powerLevel, healthLevel, speedLevel);
         this.isEnemy = isEnemy;
         billboardUi?.Setup(isEnemy, race);

@@ -3,11 +3,15 @@
 // the scale tween, the shared animator with its transform clips, sounds, particle effects, the head display on the
 // model's head anchor, the interaction point on its hit anchor, and the designer events a designer would have wired
 // (a hit plays the flinch). Each stage links the next one, so evolving finds it; the last stage links none.
+using System.Numerics;
 using Engine.Animation;
+using Engine.Mathx;
+using Engine.Navigation;
+using Engine.Physics;
+using Engine.Rendering;
 using Engine.Assets;
 using Engine.Core;
 using Engine.Scene;
-using Engine.Ui;
 using Zorbit;
 
 namespace Glimmerdale;
@@ -48,6 +52,14 @@ public static class MonsterTemplates
         graphic.graphic = root;
         if (stage == 0) graphic.graphicScaleMax = 1f; // eggs keep their size
 
+        var agent = root.AddComponent<NavMeshAgent>();
+        agent.Radius = 0.35f * MonsterModels.SizeOf(stage);
+        agent.Height = MathF.Max(0.5f, model.HeadDisplay?.LocalPosition.Y ?? 1f);
+        agent.Speed = 3.5f;
+        agent.Acceleration = 20f;
+        agent.StoppingDistance = 0.5f;
+        root.AddComponent<MonsterNavigation>();
+
         var animator = root.AddComponent<Animator>();
         animator.Controller = MonsterClips.Controller;
         var animation = root.AddComponent<MonsterAnimation>();
@@ -59,11 +71,33 @@ public static class MonsterTemplates
         root.AddComponent<MonsterUiConfig>();
 
         model.HitPoint?.SceneObject.AddComponent<MonsterInteractionPoint>();
+        Selection(root, model);
         MonsterEffects.Build(model, race);
         if (model.HeadDisplay != null) MonsterHeadDisplay.Build(model.HeadDisplay);
 
         var events = root.AddComponent<MonsterControllerExtendedEvents>();
         events._OnDamaged.AddPersistentCall(animation, nameof(MonsterAnimation.PlayDamage));
         return root;
+    }
+
+    /// <summary>
+    /// What the player's forward ray hits: a sphere round the body on the interaction layer, standing for the
+    /// selectable it is linked to (an NPC's), with the outline that lights up over the model while that one is selected.
+    /// </summary>
+    private static void Selection(SceneObject root, ActorModel model)
+    {
+        var holder = new SceneObject("Selection", root.Transform) { Layer = PhysicsLayer.Interact };
+        var sphere = holder.AddComponent<SphereCollider>();
+        float height = model.HeadDisplay?.LocalPosition.Y ?? 1f;
+        sphere.Center = new Vector3(0f, height * 0.42f, 0f);
+        sphere.Radius = height * 0.45f;
+        var outline = holder.AddComponent<Outline>();
+        outline.OutlineColor = Color.White;
+        outline.OutlineWidth = 3f;
+        outline.Enabled = false;
+        if (model.SelectionOutline != null) outline.RenderersParent = model.SelectionOutline;
+        holder.AddComponent<SelectableExtend>();
+        holder.AddComponent<SelectionEffectExtend>();
+        holder.AddComponent<MonsterSelection>();
     }
 }
