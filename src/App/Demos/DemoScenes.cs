@@ -17,6 +17,7 @@ public static class DemoScenes
         ["screens"] = ScreensDemo.Build,
         ["sound"] = SoundDemo.Build,
         ["roster"] = RosterDemo.Build,
+        ["duel"] = DuelDemo.Build,
         ["meadow"] = MeadowDemo.Build,
     };
 }

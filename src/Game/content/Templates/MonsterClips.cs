@@ -119,7 +119,7 @@ public static class MonsterClips
     private static AnimationClip Lunge()
     {
         var clip = new AnimationClip(Attack) { Length = 0.55f };
-        clip.Position(M, (0, Zero), (0.12f, V(0, 0, -0.08f)), (0.28f, V(0, 0.08f, 0.5f)), (0.55f, Zero));
+        clip.Position(M, (0, Zero), (0.12f, V(0, 0, -0.08f)), (0.28f, V(0, 0.08f, 0.36f)), (0.55f, Zero));
         clip.Rotation(M, (0, Zero), (0.12f, V(-10, 0, 0)), (0.28f, V(14, 0, 0)), (0.55f, Zero));
         clip.Scale(M, (0, One), (0.12f, V(1.06f, 0.9f, 1.06f)), (0.28f, V(0.94f, 1.08f, 0.94f)), (0.55f, One));
         Swing(clip, 0.12f, 0.28f, 0.55f, arms: 75f, wings: 35f);
@@ -130,7 +130,7 @@ public static class MonsterClips
     private static AnimationClip Spin()
     {
         var clip = new AnimationClip(SpecialAttack) { Length = 0.75f };
-        clip.Position(M, (0, Zero), (0.15f, V(0, 0, -0.1f)), (0.42f, V(0, 0.25f, 0.7f)), (0.75f, Zero));
+        clip.Position(M, (0, Zero), (0.15f, V(0, 0, -0.1f)), (0.42f, V(0, 0.25f, 0.48f)), (0.75f, Zero));
         clip.SetCurve(M, TransformProperty.Rotation, Flat(0), Line((0, 0), (0.15f, 0), (0.5f, 360), (0.75f, 360)), Flat(0));
         clip.Scale(M, (0, One), (0.15f, V(1.1f, 0.86f, 1.1f)), (0.42f, V(1.05f, 1.05f, 1.05f)), (0.75f, One));
         Swing(clip, 0.15f, 0.42f, 0.75f, arms: 100f, wings: 45f);
@@ -186,7 +186,7 @@ public static class MonsterClips
     private static AnimationClip Dead()
     {
         var clip = new AnimationClip(DeadState, WrapMode.ClampForever) { Length = 0.7f };
-        clip.Position(M, (0, Zero), (0.15f, V(0, 0.08f, 0)), (0.7f, V(0, -0.02f, 0)));
+        clip.Position(M, (0, Zero), (0.15f, V(0, 0.08f, 0)), (0.5f, V(0, 0.3f, 0)), (0.7f, V(0, 0.26f, 0))); // lying on its side, not sunk
         clip.Rotation(M, (0, Zero), (0.15f, V(-8, 0, 0)), (0.5f, V(0, 0, 96)), (0.7f, V(0, 0, 90)));
         clip.Scale(M, (0, One), (0.7f, V(1f, 0.96f, 1f)));
         clip.Rotation(ArmL, (0, Zero), (0.5f, V(0, 0, -40)), (0.7f, V(0, 0, -35)));

@@ -28,16 +28,17 @@ internal static class MonsterHeadDisplay
         var billboard = root.SceneObject.AddComponent<UiMonsterBillboard>();
         billboard.fadeNearCameraOrigin = fade;
 
-        var head = InterfaceLook.Area("HeadPanel", root, new Vector2(0f, -100f), new Vector2(240f, 84f));
+        var head = InterfaceLook.Area("HeadPanel", root, new Vector2(0f, -100f), new Vector2(270f, 84f));
         var pill = head.SceneObject.AddComponent<Image>();
         pill.Sprite = SpriteFactory.RoundedRect(40);
         pill.Type = Image.ImageType.Sliced;
         pill.Color = new Color(0.08f, 0.1f, 0.16f, 0.72f);
         pill.RaycastTarget = false;
-        var icon = InterfaceLook.Area("RaceIcon", head, new Vector2(-72f, 0f), new Vector2(58f, 58f)).SceneObject.AddComponent<Image>();
+        var icon = InterfaceLook.Area("RaceIcon", head, new Vector2(-90f, 0f), new Vector2(58f, 58f)).SceneObject.AddComponent<Image>();
         icon.Sprite = SpriteFactory.Circle(32);
         icon.RaycastTarget = false;
-        var level = InterfaceLook.Label("Level", head, new Vector2(26f, 0f), new Vector2(150f, 80f), LevelFormat, 50, Color.White, bold: true);
+        var level = InterfaceLook.Label("Level", head, new Vector2(28f, 0f), new Vector2(180f, 80f), LevelFormat, 50, Color.White, bold: true);
+        level.HorizontalOverflow = HorizontalWrapMode.Overflow;
         var outline = level.AddComponent<TextOutline>();
         outline.EffectDistance = new Vector2(3f, -3f);
         outline.EffectColor = Color.Black;
