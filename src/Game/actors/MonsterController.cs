@@ -47,7 +47,7 @@ public partial class MonsterController : Behaviour
     private bool isEnemy, isPlayerMonster;
     private bool isActive = true;
     private bool isNearPlayer = true;
-    [NonSerialized] private bool linked, subscribedToBattle;
+    [NonSerialized] private bool subscribedToBattle;
 
     public event Action? OnLevelUp;
     public event Action? OnPowerLevelUp;
@@ -159,8 +159,6 @@ public partial class MonsterController : Behaviour
 
     private void FindLinks()
     {
-        if (linked) return;
-        linked = true;
         billboardUi = GetComponentInChildren<UiMonsterBillboard>(true);
         health ??= GetComponent<Health>();
         battleComponent = GetComponent<MonsterBattle>();
@@ -372,11 +370,7 @@ public partial class MonsterController : Behaviour
         }
         string nextId = template!.FileNameInfo.Id;
         var next = Factory.Monster.CreateAsGamePlayById(nextId);
-        if (next == null)
-        {
-            Log.Warning("[Monster] " + Id + " cannot evolve: no monster template with id " + nextId);
-            return null;
-        }
+        if (next == null) return null; // the factory has said why
         next.Setup(Transform, false, PowerLevel + 1, HealthLevel, SpeedLevel, Transform.Parent, IsDead, -1);
         next.State_Preview();
         next.Transform.SetPositionAndRotation(Transform.Position, Transform.Rotation);

@@ -20,6 +20,7 @@ public abstract class MonsterScope : PlayScope
         SoundCues.Register();
         MonsterTemplates.Register();
         MonsterCatalogue.Register();
+        DefaultEconomySettingsAsset.Register();
         FactoryAsset.Register();
         Runtime.Frame(Dt);
     }

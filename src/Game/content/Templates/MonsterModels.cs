@@ -121,9 +121,9 @@ internal static class MonsterModels
         k.Capsule("Stem", k.Accent, V(0, 0.34f, 0), V(0.26f, 0.3f, 0.26f));
         var petal = k.Light;
         if (k.Stage >= 3)
-            for (int i = 0; i < 5; i++)
+            for (int i = 0; i < 4; i++)
             {
-                float a = (i + 0.5f) * MathF.Tau / 5f;
+                float a = (i + 0.5f) * MathF.Tau / 4f;
                 k.Sphere("BackPetal" + i, k.Body, V(MathF.Sin(a) * 0.4f, 0.82f + MathF.Cos(a) * 0.4f, -0.07f), V(0.34f, 0.34f, 0.06f), detail: 12);
             }
         for (int i = 0; i < 5; i++)
@@ -277,7 +277,7 @@ internal static class MonsterModels
         }
         if (k.Stage >= 3)
         {
-            k.Spikes("Spine", k.Accent, 3, V(0, 0.62f, 0.08f), V(0, 0.58f, -0.32f), V(0.1f, 0.2f, 0.1f), V(-20, 0, 0), V(-40, 0, 0));
+            k.Spikes("Spine", k.Accent, 2, V(0, 0.62f, 0.02f), V(0, 0.56f, -0.3f), V(0.12f, 0.22f, 0.12f), V(-20, 0, 0), V(-40, 0, 0));
             k.Aura(0.85f, k.Body);
         }
         return (V(0, 0.4f, 0), V(0, 0.56f, 0.7f));
@@ -417,7 +417,7 @@ internal static class MonsterModels
         k.Capsule("Body", k.Body, V(0, 0.34f, -0.08f), V(0.38f, 0.28f, 0.38f), V(90, 0, 0), detail: 16);
         k.Sphere("Head", MonsterModelKit.Bone, V(0, 0.6f, 0.28f), V(0.48f, 0.42f, 0.44f));
         k.Sphere("Snout", MonsterModelKit.Bone, V(0, 0.52f, 0.48f), V(0.24f, 0.18f, 0.22f), detail: 12);
-        k.Sphere("Nose", k.Deep, V(0, 0.56f, 0.6f), V(0.08f, 0.06f, 0.05f), detail: 6);
+        if (k.Stage < 3) k.Sphere("Nose", k.Deep, V(0, 0.56f, 0.6f), V(0.08f, 0.06f, 0.05f), detail: 6);
         k.Eyes(V(0, 0.66f, 0.44f), 0.12f, 0.13f, pupil: k.Accent);
         k.Cone("EarL", k.Accent, V(-0.2f, 0.74f, 0.24f), V(0.14f, 0.22f, 0.08f), V(0, 0, 40));
         k.Cone("EarR", k.Accent, V(0.2f, 0.74f, 0.24f), V(0.14f, 0.22f, 0.08f), V(0, 0, -40));
@@ -426,7 +426,7 @@ internal static class MonsterModels
         for (int i = 0; i < 4; i++)
             k.Cylinder("Leg", MonsterModelKit.Bone, V(0, -0.06f, 0), V(0.1f, 0.1f, 0.1f), parent: k.Joint(joints[i], hips[i]), detail: 8);
         k.Capsule("TailBone", MonsterModelKit.Bone, V(0, 0.1f, -0.04f), V(0.06f, 0.12f, 0.06f), V(-40, 0, 0), k.Joint("Tail", V(0, 0.38f, -0.42f)), detail: 6);
-        if (k.Stage >= 2)
+        if (k.Stage == 2)
         {
             k.Cylinder("Collar", k.Deep, V(0, 0.44f, 0.16f), V(0.4f, 0.04f, 0.36f), V(-30, 0, 0), detail: 12);
             k.Spikes("Stud", MonsterModelKit.Bone, 2, V(-0.16f, 0.46f, 0.28f), V(0.16f, 0.46f, 0.28f), V(0.07f, 0.1f, 0.07f), V(60, 0, 40), V(60, 0, -40));
