@@ -74,12 +74,10 @@ public static class DuelDemo
         var field = MeshRenderer.CreatePrimitive(PrimitiveType.Cylinder, Color.FromHex("#E9DDBD"), null, "Battle field");
         field.Transform.Position = new Vector3(0f, 0.01f, 0.4f);
         field.Transform.LocalScale = new Vector3(6.4f, 0.01f, 6.4f);
-        var rim = MeshRenderer.CreatePrimitive(PrimitiveType.Cylinder, Color.FromHex("#C9B98F"), null, "Battle field rim");
-        rim.Transform.Position = new Vector3(0f, 0.005f, 0.4f);
-        rim.Transform.LocalScale = new Vector3(6.9f, 0.005f, 6.9f);
         foreach (var (x, z, h) in new[] { (-3.4f, 3.6f, 1.1f), (3.6f, 4.2f, 0.8f), (-3.9f, -1.6f, 0.7f), (3.8f, -1.2f, 1f) })
         {
             var rock = MeshRenderer.CreatePrimitive(PrimitiveType.Sphere, Color.FromHex("#A39E96"), null, "Rock");
+            rock.Mesh = Primitives.Get(PrimitiveType.Sphere, 12); // a low-poly rock
             rock.Transform.Position = new Vector3(x, h * 0.3f, z);
             rock.Transform.LocalScale = new Vector3(h * 1.3f, h * 0.8f, h);
         }
@@ -232,7 +230,8 @@ public sealed class DuelDriver : Behaviour
         Hud!.ShowKeys(player.Monster, fighting, canStart: !player.Monster.IsDead && !enemy.Monster.IsDead);
     }
 
-    private void Begin()
+    /// <summary>Starts both sides (what Space does).</summary>
+    public void Begin()
     {
         fighting = true;
         if (!started && Profile.Monster.GetMonsterProfileByType(player.Monster.Type) == null)
@@ -338,7 +337,10 @@ public sealed class ShieldBubble : Behaviour
     }
 }
 
-/// <summary>The duel's screen: a health panel per side (name, level, delayed and quick bars, hit points), the last event and the keys.</summary>
+/// <summary>
+/// The duel's screen: a health panel per side (name, level, delayed and quick bars, hit points), the last event and
+/// the keys. One sprite sheet and one font style, so the whole screen draws in two calls.
+/// </summary>
 public sealed class DuelHud
 {
     public sealed class Panel
@@ -368,8 +370,8 @@ public sealed class DuelHud
             PlayerPanel = MakePanel(root, new Vector2(0f, -560f), MonsterRace.Leaf, "Yours"),
         };
         var newsBand = InterfaceLook.Panel("News", root, new Vector2(0f, -735f), new Vector2(1020f, 100f), new Color(0.08f, 0.12f, 0.2f, 0.55f), 30);
-        hud.news = InterfaceLook.Label("Text", newsBand.Transform, Vector2.Zero, new Vector2(980f, 90f), "", 40, Color.White);
-        hud.keys = InterfaceLook.Label("Keys", root, new Vector2(0f, -860f), new Vector2(1040f, 120f), "", 36, InterfaceLook.Ink);
+        hud.news = InterfaceLook.Label("Text", newsBand.Transform, Vector2.Zero, new Vector2(980f, 90f), "", 40, Color.White, bold: true);
+        hud.keys = InterfaceLook.Label("Keys", root, new Vector2(0f, -860f), new Vector2(1040f, 120f), "", 36, InterfaceLook.Ink, bold: true);
         return hud;
     }
 
@@ -385,7 +387,7 @@ public sealed class DuelHud
             Name = InterfaceLook.Label("Name", t, new Vector2(-120f, 30f), new Vector2(520f, 80f), "", 54, InterfaceLook.Ink, TextAnchor.MiddleLeft, bold: true),
             Level = InterfaceLook.Label("Level", t, new Vector2(330f, 30f), new Vector2(260f, 80f), "", 50, MonsterRoster.AccentColor(race), TextAnchor.MiddleRight, bold: true),
         };
-        InterfaceLook.Label("Side", t, new Vector2(-120f, 78f), new Vector2(520f, 40f), side, 28, InterfaceLook.SoftInk, TextAnchor.MiddleLeft);
+        InterfaceLook.Label("Side", t, new Vector2(-120f, 78f), new Vector2(520f, 40f), side, 28, InterfaceLook.SoftInk, TextAnchor.MiddleLeft, bold: true);
         var frame = InterfaceLook.Panel("Bar", t, new Vector2(0f, -45f), new Vector2(940f, 56f), new Color(0.2f, 0.24f, 0.3f), 20);
         var frameRect = (RectTransform)frame.Transform;
         result.Delayed = Bar(frameRect, "Delayed", Color.FromHex("#FF8A65"));

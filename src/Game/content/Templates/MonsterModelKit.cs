@@ -18,6 +18,8 @@ internal sealed class MonsterModelKit
     public const int SmallDetail = 10;
     /// <summary>Segments of the middle-sized parts.</summary>
     public const int MidDetail = 14;
+    /// <summary>Segments of the big parts (bodies, heads, shells): smooth enough at any size, under half a full sphere's vertices.</summary>
+    public const int BodyDetail = 18;
 
     public static readonly Color EyeWhite = new(1f, 1f, 1f);
     public static readonly Color Pupil = Color.FromHex("#1B1B24");
@@ -62,7 +64,7 @@ internal sealed class MonsterModelKit
     {
         var under = parent ?? Model;
         var renderer = MeshRenderer.CreatePrimitive(type, color, under, name);
-        if (detail > 0) renderer.Mesh = Primitives.Get(type, detail);
+        renderer.Mesh = Primitives.Get(type, detail > 0 ? detail : BodyDetail);
         var t = renderer.Transform;
         t.LocalPosition = at * K;
         t.LocalScale = size * K;
