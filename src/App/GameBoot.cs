@@ -1,5 +1,6 @@
 using System.Reflection;
 using Engine.Core;
+using Engine.Storage;
 
 namespace App;
 
@@ -26,9 +27,13 @@ public static class GameBoot
         return options;
     }
 
-    /// <summary>Registers the device and boots the engine with the game's assemblies around <paramref name="buildFirstScene"/>.</summary>
+    /// <summary>
+    /// Takes the data folder's lock, registers the device and boots the engine with the game's assemblies around
+    /// <paramref name="buildFirstScene"/>. Throws when another copy of the game holds the data folder.
+    /// </summary>
     public static void Start(IBackend backend, RuntimeOptions options, Action? buildFirstScene)
     {
+        if (!DataFolderLock.TryAcquire(out var held)) throw new InvalidOperationException(held);
         Phone.Device.RegisterAll(); // the device the game reaches through the Java bridge
         Runtime.Boot(backend, options, buildFirstScene);
     }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using App.Demos;
 using Engine.Core;
 using Engine.Logging;
+using Engine.Storage;
 using Engine.RaylibBackend;
 using Engine.Timing;
 
@@ -11,6 +12,9 @@ public static class Program
 {
     /// <summary>Frames run before a screenshot when --frames is not given.</summary>
     public const int ScreenshotFrames = 30;
+
+    /// <summary>The exit code of a second copy started on a data folder that a running copy holds.</summary>
+    public const int AlreadyRunning = 3;
 
     public static int Main(string[] args)
     {
@@ -25,6 +29,12 @@ public static class Program
         {
             Log.Error("Unknown demo '" + cmd.Demo + "'; known: " + string.Join(", ", DemoScenes.Builders.Keys));
             return 2;
+        }
+        // A second copy on the same data folder stops before any window opens.
+        if (!DataFolderLock.TryAcquire(out var held))
+        {
+            Console.Error.WriteLine(held);
+            return AlreadyRunning;
         }
         IBackend backend = cmd.Headless ? new HeadlessBackend() : new RaylibBackend();
         if (!Start(cmd, backend)) return 1;

@@ -31,6 +31,7 @@ public static class Device
         JavaBridge.Register(DeviceClasses.Vibrator, typeof(Vibrator));
         JavaBridge.Register(DeviceClasses.VibrationEffect, typeof(VibrationEffect));
         JavaBridge.Register(DeviceClasses.Notifications, typeof(LocalNotifications));
+        Skerrin.SkerrinDevice.Register();
         EnsureRunning();
     }
 
@@ -52,6 +53,7 @@ public static class Device
     public static void Reset()
     {
         LocalNotifications.Reset();
+        Skerrin.SkerrinDevice.Reset();
         activity = new Activity();
         Desktop = new ProcessDesktopShell();
     }

@@ -18,6 +18,18 @@ public static class DemoScenes
         ["sound"] = SoundDemo.Build,
         ["roster"] = RosterDemo.Build,
         ["duel"] = DuelDemo.Build,
+        ["confirm"] = KitDemo.BuildConfirm,
+        ["console"] = KitDemo.BuildConsole,
+        ["hud"] = HudDemo.Build,
+        ["services"] = ServicesDemo.Build,
+        ["services-events"] = ServicesDemo.BuildEvents,
+        ["services-interstitial"] = ServicesDemo.BuildInterstitial,
+        ["services-rewarded"] = ServicesDemo.BuildRewarded,
+        ["services-rate"] = ServicesDemo.BuildRate,
+        ["services-consent"] = ServicesDemo.BuildConsent,
         ["meadow"] = MeadowDemo.Build,
+        ["controls"] = ControlsDemo.Build,
+        ["motion"] = MotionDemo.Build,
+        ["loot"] = LootDemo.Build,
     };
 }

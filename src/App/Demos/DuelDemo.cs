@@ -183,7 +183,7 @@ public sealed class DuelDriver : Behaviour
         var model = side.Model();
         int left = monster.HealthLeft;
         monster.State_Battle(side.Point, model);
-        monster.SetupHealthBar(model.maxHealth, side.Panel.Quick, side.Panel.Delayed, side.Panel.HealthText, side.Panel.MaxText,
+        monster.SetupHealthBar(model.maxHealth, side.Panel.Quick, side.Panel.Delayed, side.Panel.HealthText,
             updateHealthBarValueSpeed: 1f, updateDelayedHealthBarValueSpeed: 0.5f);
         if (!full) monster.Health.HealthLeft = Math.Min(left, model.maxHealth);
         side.Panel.Show(monster);
@@ -338,90 +338,60 @@ public sealed class ShieldBubble : Behaviour
 }
 
 /// <summary>
-/// The duel's screen: a health panel per side (name, level, delayed and quick bars, hit points), the last event and
-/// the keys. One sprite sheet and one font style, so the whole screen draws in two calls.
+/// The duel's screen, written in the interface kit: the game's battle health bar holder per side (race badge, monster
+/// icon, quick and delayed bars, hit points) with the monster's name and level beside it, the last event and the keys.
+/// One sprite sheet and one font style, so the whole screen draws in two calls.
 /// </summary>
-public sealed class DuelHud
+public sealed class DuelHud : Behaviour
 {
     public sealed class Panel
     {
-        public Text Name = null!, Level = null!, HealthText = null!, MaxText = null!;
-        public UIProgressBar Quick = null!, Delayed = null!;
+        public UiBattleHealthbar Bars = null!;
+        public Text Name = null!, Level = null!;
+
+        public UIProgressBar Quick => Bars.progressBar!;
+        public UIProgressBar Delayed => Bars.delayedProgressBar!;
+        public Text HealthText => Bars.healthLeftText!;
 
         public void Show(MonsterController monster)
         {
             Name.Value = monster.MonsterName;
             Level.Value = "Lv " + monster.Level.ToString(CultureInfo.InvariantCulture);
+            Bars.maxHealthText!.Value = "/ " + monster.Health.MaxHealth.ToString(CultureInfo.InvariantCulture);
+            if (Bars.monsterIcon != null) Bars.monsterIcon.Sprite = monster.Icon;
         }
     }
 
-    public Panel PlayerPanel = null!, EnemyPanel = null!;
-    private Text news = null!, keys = null!;
+    public UiBattleHealthbar? enemyBars, playerBars;
+    public Text? enemyName, enemyLevel, playerName, playerLevel, news, keys;
+
+    public Panel PlayerPanel => new() { Bars = playerBars!, Name = playerName!, Level = playerLevel! };
+    public Panel EnemyPanel => new() { Bars = enemyBars!, Name = enemyName!, Level = enemyLevel! };
 
     public static DuelHud Build()
     {
-        var canvas = Canvas.Create("Duel screen", sortingOrder: 5);
-        canvas.GetComponent<CanvasScaler>()!.ReferenceResolution = InterfaceLook.ReferenceResolution;
-        canvas.GetComponent<CanvasScaler>()!.MatchWidthOrHeight = 0.5f;
-        var root = canvas.Transform;
-        var hud = new DuelHud
-        {
-            EnemyPanel = MakePanel(root, new Vector2(0f, 690f), MonsterRace.Claw, "Wild"),
-            PlayerPanel = MakePanel(root, new Vector2(0f, -560f), MonsterRace.Leaf, "Yours"),
-        };
-        var newsBand = InterfaceLook.Panel("News", root, new Vector2(0f, -735f), new Vector2(1020f, 100f), new Color(0.08f, 0.12f, 0.2f, 0.55f), 30);
-        hud.news = InterfaceLook.Label("Text", newsBand.Transform, Vector2.Zero, new Vector2(980f, 90f), "", 40, Color.White, bold: true);
-        hud.keys = InterfaceLook.Label("Keys", root, new Vector2(0f, -860f), new Vector2(1040f, 120f), "", 36, InterfaceLook.Ink, bold: true);
-        return hud;
+        var screen = UiKit.Overlay<DuelHud>("Duel screen", 5, out var hud);
+        Side(screen, Pin.Top, 150f, MonsterRace.Claw, out hud.enemyBars, out hud.enemyName, out hud.enemyLevel);
+        Side(screen, Pin.Bottom, 300f, MonsterRace.Leaf, out hud.playerBars, out hud.playerName, out hud.playerLevel);
+        var band = screen.Panel("News", new Color(0.13f, 0.19f, 0.29f, 0.85f), 30).Band(Pin.Bottom, 100f, 160f, 40f);
+        band.Label("Text", "", 40, Color.White, bold: true).Stretch(20f, 0f, 20f, 0f).Bind(out hud.news);
+        screen.Label("Keys", "", 36, InterfaceLook.Ink, bold: true).Band(Pin.Bottom, 120f, 24f, 20f).Bind(out hud.keys);
+        return EngineObject.Instantiate(screen.Build()).GetComponent<DuelHud>()!;
     }
 
-    private static Panel MakePanel(Transform root, Vector2 at, MonsterRace race, string side)
+    private static void Side(UiNode screen, Pin edge, float fromEdge, MonsterRace race, out UiBattleHealthbar? bars, out Text? name, out Text? level)
     {
-        var panel = InterfaceLook.Panel(side + " panel", root, at, new Vector2(1000f, 190f), new Color(1f, 0.98f, 0.93f, 0.92f), 40);
-        var t = panel.Transform;
-        var chip = InterfaceLook.Area("Race", t, new Vector2(-430f, 30f), new Vector2(70f, 70f)).SceneObject.AddComponent<Image>();
-        chip.Sprite = SpriteFactory.Circle(32);
-        chip.Color = MonsterRoster.BodyColor(race);
-        var result = new Panel
-        {
-            Name = InterfaceLook.Label("Name", t, new Vector2(-120f, 30f), new Vector2(520f, 80f), "", 54, InterfaceLook.Ink, TextAnchor.MiddleLeft, bold: true),
-            Level = InterfaceLook.Label("Level", t, new Vector2(330f, 30f), new Vector2(260f, 80f), "", 50, MonsterRoster.AccentColor(race), TextAnchor.MiddleRight, bold: true),
-        };
-        InterfaceLook.Label("Side", t, new Vector2(-120f, 78f), new Vector2(520f, 40f), side, 28, InterfaceLook.SoftInk, TextAnchor.MiddleLeft, bold: true);
-        var frame = InterfaceLook.Panel("Bar", t, new Vector2(0f, -45f), new Vector2(940f, 56f), new Color(0.2f, 0.24f, 0.3f), 20);
-        var frameRect = (RectTransform)frame.Transform;
-        result.Delayed = Bar(frameRect, "Delayed", Color.FromHex("#FF8A65"));
-        result.Quick = Bar(frameRect, "Quick", Color.FromHex("#6BD35A"));
-        var hp = InterfaceLook.Area("Hit points", frame.Transform, Vector2.Zero, new Vector2(940f, 56f));
-        result.HealthText = InterfaceLook.Label("Left", hp, new Vector2(-60f, 0f), new Vector2(110f, 56f), "", 36, Color.White, TextAnchor.MiddleRight, bold: true);
-        InterfaceLook.Label("Slash", hp, new Vector2(0f, 0f), new Vector2(20f, 56f), "/", 36, Color.White, bold: true);
-        result.MaxText = InterfaceLook.Label("Max", hp, new Vector2(60f, 0f), new Vector2(110f, 56f), "", 36, Color.White, TextAnchor.MiddleLeft, bold: true);
-        return result;
+        var colour = MonsterRoster.BodyColor(race);
+        var panel = HudPieces.BattleHealthbar(screen, race + " side", colour).Place(edge, 0f, fromEdge, 1000f, 130f).Bind(out bars);
+        panel.Label("Name", "", 52, InterfaceLook.Ink, TextAnchor.MiddleRight, bold: true).Place(Pin.Right, 30f, 22f, 440f, 64f).Bind(out name);
+        panel.Label("Level", "", 40, MonsterRoster.AccentColor(race), TextAnchor.MiddleRight, bold: true).Place(Pin.Right, 30f, -34f, 440f, 50f).Bind(out level);
     }
 
-    /// <summary>A fill on the frame's left edge that a progress bar widens.</summary>
-    private static UIProgressBar Bar(RectTransform frame, string name, Color color)
-    {
-        var holder = InterfaceLook.Fill(name, frame);
-        var fill = RectTransform.NewObject("Fill", holder);
-        fill.Set(new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(3f, 0f), new Vector2(934f, -8f));
-        var image = fill.SceneObject.AddComponent<Image>();
-        image.Sprite = SpriteFactory.RoundedRect(16);
-        image.Type = Image.ImageType.Sliced;
-        image.Color = color;
-        image.RaycastTarget = false;
-        var bar = holder.SceneObject.AddComponent<UIProgressBar>();
-        bar.anchor = holder;
-        bar.bar = fill;
-        bar.Value = 1f;
-        return bar;
-    }
-
-    public void Say(string text) => news.Value = text;
+    public void Say(string text) => news!.Value = text;
 
     public void ShowKeys(MonsterController player, bool fighting, bool canStart)
     {
         string heal = player.HealIsReady || !fighting ? "H heal" : "H heal in " + MathF.Max(0f, player.HealCD - player.MonsterBattleComponent!.healTimer).ToString("F0", CultureInfo.InvariantCulture) + " s";
-        keys.Value = (fighting || !canStart ? "" : "Space start   ") + heal + "   R revive\nL level up   E evolve";
+        keys!.Value = (fighting || !canStart ? "" : "Space start   ") + heal + "   R revive\nL level up   E evolve";
     }
 }

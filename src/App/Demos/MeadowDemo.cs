@@ -340,7 +340,7 @@ public static class MeadowDemo
         public Driver? Driver;
         private readonly GeometryBatch stick = new(), panel = new();
 
-        public override int Order => 2001;
+        public override int Order => SystemOrder.Demos + 1;
 
         protected override void Render(RenderFrame frame)
         {

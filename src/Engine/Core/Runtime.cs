@@ -19,9 +19,11 @@ public sealed class RuntimeOptions
 }
 
 /// <summary>
-/// The engine's main loop: boots through the four load points, then runs frames. A frame: input, early systems,
-/// main-thread continuations, Start of new behaviours, fixed steps, Update, routines, post-update systems,
-/// LateUpdate, post-late systems, timed destruction, drawing, end-of-frame routines, destruction.
+/// The engine's main loop: boots through the four load points, then runs frames. A frame, in this order: clocks,
+/// input and window focus, main-thread continuations (awaits and posts from worker threads), early-update systems,
+/// Start of new behaviours, fixed steps (FixedUpdate, fixed-step systems, fixed routines), Update, routines,
+/// post-update systems, LateUpdate, post-late systems, timed destruction, render systems and drawing, end-of-frame
+/// routines, destruction, end-of-frame systems. Systems run in each phase in the order of <see cref="SystemOrder"/>.
 /// </summary>
 public static class Runtime
 {

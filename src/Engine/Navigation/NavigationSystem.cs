@@ -20,7 +20,7 @@ public sealed class NavigationSystem : EngineSystem
     private readonly List<NavMeshAgent> agents = new();
 
     /// <summary>After the render system, so debug lines join the camera views it made.</summary>
-    public override int Order => 1050;
+    public override int Order => SystemOrder.Navigation;
 
     public bool DebugDraw { get; set; }
     public IReadOnlyList<NavMeshAgent> Agents => agents;

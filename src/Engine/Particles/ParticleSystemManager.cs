@@ -17,7 +17,7 @@ public sealed class ParticleSystemManager : EngineSystem
     private readonly List<ParticleSystem> systems = new();
     private int seeds;
 
-    public override int Order => 110;
+    public override int Order => SystemOrder.Particles;
 
     public ParticleSystemManager() => World.Current.System<RenderSystem>().CameraRendering += Draw;
 

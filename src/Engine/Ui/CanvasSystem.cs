@@ -24,7 +24,7 @@ public sealed class CanvasSystem : EngineSystem
     private ScreenProjector projector;
     private long layoutFrame = -1;
 
-    public override int Order => 900;
+    public override int Order => SystemOrder.Canvases;
 
     public static CanvasSystem Current => World.Current.System<CanvasSystem>();
 

@@ -7,19 +7,22 @@ namespace Glimmerdale;
 [Serializable]
 public class BattleModel
 {
+    public const float DefaultNormalAttackCD = 2f, DefaultSpecialAttackCD = 3f, DefaultMagicAttackCD = 5f, DefaultHealCD = 8f;
+    public const float DefaultHealPercent = 0.1f;
+
     /// <summary>Hit points at full health.</summary>
     public int maxHealth = 100;
     /// <summary>Damage of a normal attack before the miss share.</summary>
     public int normalAttackPower = 5;
     /// <summary>Seconds between two normal attacks.</summary>
-    public float normalAttackCD = 2f;
+    public float normalAttackCD = DefaultNormalAttackCD;
     public int specialAttackPower = 7;
-    public float specialAttackCD = 3f;
+    public float specialAttackCD = DefaultSpecialAttackCD;
     public int magicAttackPower = 10;
-    public float magicAttackCD = 5f;
+    public float magicAttackCD = DefaultMagicAttackCD;
     /// <summary>Share of the maximum health the battle heal gives back.</summary>
-    public float healPercent = 0.1f;
-    public float healCD = 8f;
+    public float healPercent = DefaultHealPercent;
+    public float healCD = DefaultHealCD;
     /// <summary>Share (0..1) of every attack's power that misses.</summary>
     public float attackMissPercent;
 }

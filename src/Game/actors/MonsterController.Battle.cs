@@ -89,13 +89,14 @@ public partial class MonsterController
 
     public void TakeDamage(int amount) => Health.TakeDamage(amount);
 
+    // Mirrors of the battle component; a monster without one reads the battle model's code defaults.
     public bool NormalAttackIsReady => MonsterBattleComponent?.NormalAttackIsReady ?? false;
     public bool SpecialAttackIsReady => MonsterBattleComponent?.SpecialAttackIsReady ?? false;
     public bool MagicAttackIsReady => MonsterBattleComponent?.MagicAttackIsReady ?? false;
     public bool HealIsReady => MonsterBattleComponent?.HealIsReady ?? false;
-    public float HealPercent => MonsterBattleComponent?.HealPercent ?? 0f;
-    public float NormalAttackCD => MonsterBattleComponent?.NormalAttackCD ?? 0f;
-    public float SpecialAttackCD => MonsterBattleComponent?.SpecialAttackCD ?? 0f;
-    public float MagicAttackCD => MonsterBattleComponent?.MagicAttackCD ?? 0f;
-    public float HealCD => MonsterBattleComponent?.HealCD ?? 0f;
+    public float HealPercent => MonsterBattleComponent?.HealPercent ?? BattleModel.DefaultHealPercent;
+    public float NormalAttackCD => MonsterBattleComponent?.NormalAttackCD ?? BattleModel.DefaultNormalAttackCD;
+    public float SpecialAttackCD => MonsterBattleComponent?.SpecialAttackCD ?? BattleModel.DefaultSpecialAttackCD;
+    public float MagicAttackCD => MonsterBattleComponent?.MagicAttackCD ?? BattleModel.DefaultMagicAttackCD;
+    public float HealCD => MonsterBattleComponent?.HealCD ?? BattleModel.DefaultHealCD;
 }

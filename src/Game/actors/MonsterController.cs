@@ -120,7 +120,8 @@ public partial class MonsterController : Behaviour
     public Health Health => health ??= GetComponent<Health>() ?? AddComponent<Health>();
     public MonsterBattle? MonsterBattleComponent => battleComponent ??= GetComponent<MonsterBattle>();
     public MonsterUiConfig? UiConfig => uiConfig ??= GetComponent<MonsterUiConfig>();
-    public Sprite? Icon => UiConfig?.Icon;
+    /// <summary>The monster's interface icon: its template's, else its race's.</summary>
+    public Sprite? Icon => UiConfig?.Icon ?? Factory.Monster.GetRaceIcon(race);
 
     /// <summary>Where hits aim and pickups fly to: the first interaction point under the monster, else the monster itself.</summary>
     public Transform InteractionPoint => GetComponentInChildren<MonsterInteractionPoint>(true)?.Transform ?? Transform;

@@ -7,4 +7,5 @@ public class Environment : Behaviour
 {
     /// <summary>The id under which the profile keeps the environment's record; the chapter number of the reports.</summary>
     public int environmentId;
+    public ExploreSection? exploreSection;
 }

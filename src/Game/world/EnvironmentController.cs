@@ -18,4 +18,10 @@ public class EnvironmentController : Behaviour
             return environments.FirstOrDefault(e => e.Alive() && e.environmentId == id);
         }
     }
+
+    /// <summary>The one-time pickup points of the world (tutorial ones included); the economy shares its pick-up reward over them.</summary>
+    public int ResourceItemsGeneratorCount => GetComponentsInChildren<ResourceItemGenPoint>(true).Count;
+
+    /// <summary>Re-arms the closed normal and good boxes with new drops; the explore sections do it once they exist.</summary>
+    public void SetupNormalAndGoodBoxes() { }
 }

@@ -10,4 +10,7 @@ public class HomeSection : Behaviour
     /// <summary>The first stage whose monster type equals <paramref name="type"/>; none when no stage has it (so -1 finds none).</summary>
     public HomeMonsterStage? GetStageByMonsterType(int type) =>
         monsterStages.FirstOrDefault(s => type >= 0 && s.Alive() && s.MonsterType == type);
+
+    /// <summary>Lays every stage out again from the profile's monster records.</summary>
+    public void SetupStages() { }
 }

@@ -41,6 +41,7 @@ public class MonsterActorTests : MonsterScope
     {
         Profile.Monster.AddMonster(3, 1, 5, 5, 5);
         var monster = Spawn(3, 1, 5, 5, 5);
+        var files = Saved();
         var order = new List<string>();
         monster.OnPowerLevelUp += () => order.Add("stat");
         monster.OnHealthLevelUp += () => order.Add("stat");
@@ -63,8 +64,12 @@ public class MonsterActorTests : MonsterScope
         var record = Profile.Monster.GetMonsterProfileByType(3)!;
         Assert.Equal((power, health, speed), (record.powerLevel, record.healthLevel, record.speedLevel));
         Assert.Equal("Lv 16", monster.billboardUi!.levelText!.Value);
-        Assert.Empty(Directory.GetFiles(Engine.Storage.AppPaths.DataFolder, "*", SearchOption.AllDirectories));
+        Assert.Equal(files, Saved()); // nothing saved to the store
     }
+
+    /// <summary>The object store's files (the profile among them) with their write times.</summary>
+    private static List<string> Saved() =>
+        Directory.GetFiles(Engine.Storage.AppPaths.DataFolder, "*.torvix", SearchOption.AllDirectories).Select(f => Path.GetFileName(f) + " " + File.GetLastWriteTimeUtc(f).Ticks).ToList();
 
     [Fact]
     public void Evolving_makes_the_next_stage_with_one_more_power_level_and_swaps_after_two_seconds()

@@ -136,3 +136,37 @@ public sealed class GameBootTests : IDisposable
         Log.ConsoleEnabled = true;
     }
 }
+
+/// <summary>A second copy of the program on a data folder that a running copy holds.</summary>
+public sealed class SecondCopyTests : IDisposable
+{
+    public SecondCopyTests()
+    {
+        Runtime.Reset(new HeadlessBackend());
+        AppPaths.UseFreshTempRoot();
+    }
+
+    [Fact]
+    public void A_second_copy_says_so_in_one_line_and_exits_before_it_starts()
+    {
+        var error = new StringWriter();
+        var before = System.Console.Error;
+        int code;
+        using (new FileStream(Path.Combine(AppPaths.DataFolder, DataFolderLock.FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None))
+        {
+            System.Console.SetError(error);
+            try { code = Program.Main(new[] { "--headless", "--frames", "1" }); }
+            finally { System.Console.SetError(before); }
+        }
+        Assert.Equal(Program.AlreadyRunning, code);
+        Assert.False(Runtime.IsBooted);
+        var lines = error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Contains("already running", Assert.Single(lines));
+    }
+
+    public void Dispose()
+    {
+        Runtime.Reset(new HeadlessBackend());
+        AppPaths.Reset();
+    }
+}

@@ -12,7 +12,7 @@ namespace Game.Tests.Play;
 /// <summary>
 /// A headless engine (its reset puts every play hub back), a fresh app folder, a test security configuration and a
 /// fresh game record, with the log recorded. Side effects of the profile's operations land in <see cref="Trace"/> in the order
-/// they happened: analytics lines, play events and counter refreshes, each with the balance seen at that moment.
+/// they happened: analytics events (name and parameters), play events and counter refreshes, each with the balance seen at that moment.
 /// </summary>
 public abstract class PlayScope : IDisposable
 {
@@ -27,15 +27,21 @@ public abstract class PlayScope : IDisposable
         hook = m =>
         {
             lock (Logged) Logged.Add(m);
-            if (m.Text.StartsWith("[Analytics] ", StringComparison.Ordinal) && Profile.Data != null)
-                Trace.Add(m.Text["[Analytics] ".Length..] + " @ " + Profile.LongCoin + "/" + Profile.Gems);
+            if (m.Text.StartsWith(EventLine, StringComparison.Ordinal) && Profile.Data != null)
+                Trace.Add(m.Text[EventLine.Length..] + " @ " + Profile.LongCoin + "/" + Profile.Gems);
         };
         Log.AddHook(hook);
         AppPaths.UseFreshTempRoot();
         Resources.Register("Configs/Core", () => new Core { securityOptions = { cryptokey = "play-test-key", salt = "play-test-salt" } });
         Resources.Register("Configs/Config", () => new Glimmerdale.Config { version = 1030 });
         Profile.SetDataType<ProfileModel>();
+        // The analytics events reach the desktop services plugin, whose facade logs each one.
+        Phone.Skerrin.SkerrinDevice.Register();
+        Skerrin.GeneralAnalytics.Initialize();
     }
+
+    /// <summary>The log line of an analytics event, before its name and parameters.</summary>
+    private const string EventLine = "[GeneralAnalytics] LogEvent firebase ";
 
     protected static ProfileModel Record => Profile.Data!;
 
