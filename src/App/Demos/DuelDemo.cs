@@ -28,8 +28,8 @@ namespace App.Demos;
 /// </summary>
 public static class DuelDemo
 {
-    public static readonly Vector3 PlayerPoint = new(-1.2f, 0f, -0.2f);
-    public static readonly Vector3 EnemyPoint = new(1.25f, 0f, 0.9f);
+    public static readonly Vector3 PlayerPoint = new(-1.05f, 0f, -0.15f);
+    public static readonly Vector3 EnemyPoint = new(1.2f, 0f, 0.95f);
 
     public static void Build()
     {
@@ -47,8 +47,8 @@ public static class DuelDemo
         camera.FieldOfView = 56f;
         camera.Clear = CameraClear.SolidColor;
         camera.Background = Color.FromHex("#A9D8F5");
-        main.Transform.Position = new Vector3(0.75f, 3.3f, -5.9f);
-        main.Transform.LookAt(new Vector3(0.05f, 0.35f, 0.25f));
+        main.Transform.Position = new Vector3(0.6f, 3.4f, -6.1f);
+        main.Transform.LookAt(new Vector3(0.1f, 0.5f, 0.45f));
 
         Arena();
         new SceneObject("Navigation surface").AddComponent<NavMeshSurface>().AgentRadius = 0.3f;
@@ -142,7 +142,7 @@ public sealed class DuelDriver : Behaviour
     public DuelHud? Hud;
     public Transform? PlayerPoint, EnemyPoint;
     private DuelSide player = null!, enemy = null!;
-    private bool fighting, started;
+    private bool fighting;
 
     protected override void Start()
     {
@@ -215,6 +215,7 @@ public sealed class DuelDriver : Behaviour
     }
 
 
+
     protected override void Update()
     {
         if (Input.GetKeyDown(Key.Space) && !fighting && !player.Monster.IsDead && !enemy.Monster.IsDead) Begin();
@@ -234,9 +235,6 @@ public sealed class DuelDriver : Behaviour
     public void Begin()
     {
         fighting = true;
-        if (!started && Profile.Monster.GetMonsterProfileByType(player.Monster.Type) == null)
-            Profile.Monster.AddMonster(player.Monster.Type, player.Monster.EvolveLevel, player.Monster.PowerLevel, player.Monster.HealthLevel, player.Monster.SpeedLevel);
-        started = true;
         player.Monster.ActiveBattle();
         enemy.Monster.ActiveBattle();
         Hud!.Say("Fight!");
@@ -281,6 +279,9 @@ public sealed class DuelDriver : Behaviour
     {
         var me = player.Monster;
         if (me.IsDead) return;
+        // The player owns the monster it levels up: its saved record follows each level.
+        if (Profile.Monster.GetMonsterProfileByType(me.Type) == null)
+            Profile.Monster.AddMonster(me.Type, me.EvolveLevel, me.PowerLevel, me.HealthLevel, me.SpeedLevel);
         me.LevelUp_Power(() =>
         {
             var model = player.Model();

@@ -103,13 +103,15 @@ public sealed class RosterGallery : EngineSystem
     {
         if (Camera == null) return;
         float scale = Screen.Height / 960f;
-        float size = (race >= 0 ? 20f : 10.5f) * scale;
+        float size = (race >= 0 ? 20f : 12f) * scale;
         foreach (var (monster, name, _) in entries)
         {
             if (race >= 0 && monster.Type / 4 != race) continue;
             var p = Camera.WorldToScreenPoint(monster.Transform.Position + new Vector3(0f, -0.28f, -0.7f));
             float width = name.Length * size * 0.55f;
-            frame.Texts.Add(new ScreenText(name, new Vector2(p.X - width / 2f, Screen.Height - p.Y), size, InkFor(monster)));
+            // In the overview every other name sits a little lower, so long neighbours do not run into each other.
+            float lower = race < 0 && monster.EvolveLevel % 2 == 1 ? size * 0.9f : 0f;
+            frame.Texts.Add(new ScreenText(name, new Vector2(p.X - width / 2f, Screen.Height - p.Y + lower), size, InkFor(monster)));
         }
     }
 
