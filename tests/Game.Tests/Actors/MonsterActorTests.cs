@@ -197,4 +197,40 @@ public class MonsterActorTests : MonsterScope
         Assert.Equal(("Hello {there}", plain.size, plain.color), (text.Value, text.FontSize, text.Color));
         Assert.Empty(Problems().Select(p => p.Text));
     }
+
+    [Fact]
+    public void The_battle_and_return_entries_switch_navigation_selection_and_battle()
+    {
+        var ground = new SceneObject("Ground");
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector3(30f, 1f, 30f);
+        new SceneObject("Surface").AddComponent<Engine.Navigation.NavMeshSurface>();
+        Step(0.02f);
+        var point = new SceneObject("Battle point").Transform;
+        point.Position = new Vector3(3f, 0f, 2f);
+        point.Rotation = Engine.Mathx.QuaternionEx.Euler(0f, 90f, 0f);
+        var npc = new SceneObject("Npc").AddComponent<NpcController>();
+        npc.monsterFollowPoint = new SceneObject("Follow").Transform;
+        var monster = Factory.Monster.CreateAsGamePlayById("11_2")!.Setup(point, true, 5, 5, 5);
+        monster.State_Npc_Explore(npc);
+        Assert.True(monster.monsterSelection!.selectionCollider!.Enabled);
+        Assert.Same(npc.monsterFollowPoint, monster.navigation!.NavmeshTarget);
+
+        var model = new BattleModel { normalAttackCD = 1.5f };
+        monster.State_Battle(point, model);
+        Assert.Same(model, monster.MonsterBattleComponent!.battleModel);
+        Assert.False(monster.MonsterBattleComponent.Enabled);
+        Assert.Equal((true, true, 9f), (monster.navigation.Enabled, monster.navigation.isActive, monster.navigation.Speed));
+        Assert.Null(monster.navigation.NavmeshTarget);
+        Assert.False(monster.monsterSelection.selectionCollider.Enabled);
+        Assert.Equal(new Vector3(3f, 0f, 2f), monster.Transform.Position);
+
+        var back = new Vector3(-4f, 0f, -1f);
+        monster.ActiveBattle();
+        monster.State_Npc_BackToExploreFromBattle(back, Engine.Mathx.QuaternionEx.Euler(0f, 30f, 0f));
+        Assert.Equal((false, false, false), (monster.IsActive, monster.navigation.Enabled, monster.MonsterBattleComponent.Enabled));
+        Assert.True(Vector3.Distance(back, monster.Transform.Position) < 0.01f);
+        Assert.True(monster.monsterSelection.selectionCollider.Enabled);
+        Assert.Empty(Problems().Select(p => p.Text));
+    }
 }
