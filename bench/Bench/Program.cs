@@ -18,6 +18,7 @@ public static class Program
         new UiBenchmark(),
         new DuelBenchmark(),
         new WindowedDuelBenchmark(),
+        new ExploreBenchmark(),
     };
 
     public static int Main(string[] args)

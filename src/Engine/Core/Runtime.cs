@@ -16,6 +16,8 @@ public sealed class RuntimeOptions
     public int Width = 540, Height = 960;
     /// <summary>Assemblies whose content fills the catalogue and whose load hooks run.</summary>
     public List<Assembly> Assemblies = new();
+    /// <summary>What turns the device's input into the phone's before the game reads it (keys into a finger), in order.</summary>
+    public List<Input.IInputAdapter> InputAdapters = new();
 }
 
 /// <summary>
@@ -130,6 +132,11 @@ public static class Runtime
         // Input and window
         if (Screen.width != b.Width || Screen.height != b.Height) Screen.SetSize(b.Width, b.Height, Screen.safeArea);
         b.Poll(raw);
+        foreach (var adapter in options.InputAdapters)
+        {
+            try { adapter.Adapt(raw, clamped); }
+            catch (Exception e) { Log.Exception(e, "Input adapter " + adapter.GetType().Name); }
+        }
         Input.Input.NextFrame(raw);
         if (b.HasFocus == paused) SetPaused(!b.HasFocus);
 

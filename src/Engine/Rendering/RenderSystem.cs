@@ -31,7 +31,9 @@ public sealed class RenderSystem : EngineSystem
         }
         foreach (var cam in cameras)
         {
+            if (cam.TargetTexture is { IsReleased: true }) continue;
             var view = frame.RentView();
+            view.Target = cam.TargetTexture;
             view.Camera = cam;
             view.View = cam.ViewMatrix;
             view.Position = cam.Transform.Position;

@@ -276,7 +276,7 @@ public sealed class CanvasSystem : EngineSystem
             {
                 var idx = mesh.Indices;
                 for (int i = 0; i < idx.Count; i++) batcher.Indices.Add(idx[i]);
-                batcher.AddTriangles(g.MainTexture, clip, vStart, iStart, bounds);
+                batcher.AddTriangles(g.DrawnTexture, clip, vStart, iStart, bounds);
             }
         }
 

@@ -196,15 +196,15 @@ public partial class MonsterController : Behaviour
     // ------------------------------------------------------------------------------------------------ set-up and links
 
     /// <summary>Places a spawned monster: parent, pose, levels, side, head display, 100 hit points, dead look, size; then scales it in.</summary>
-    public MonsterController Setup(Transform transformPoint, bool isEnemy, int powerLevel, int healthLevel, int speedLevel,
+    public MonsterController Setup(Transform? transformPoint, bool isEnemy, int powerLevel, int healthLevel, int speedLevel,
         Transform? parent = null, bool isDead = false, int slot = -1)
     {
         this.slot = slot;
         FindLinks();
         DisableSelection();
         Transform.SetParent(parent ?? Playground.Instance.Transform, true);
-        Transform.SetPositionAndRotation(transformPoint.Position, transformPoint.Rotation);
-        PlaceOnNavmesh(transformPoint.Position);
+        if (transformPoint != null) Transform.SetPositionAndRotation(transformPoint.Position, transformPoint.Rotation); // none: where it stands
+        PlaceOnNavmesh(Transform.Position);
         if (navigation != null) navigation.ObstacleAvoidanceType = Engine.Navigation.ObstacleAvoidanceType.None;
         SetupLevels(powerLevel, healthLevel, speedLevel);
         this.isEnemy = isEnemy;

@@ -36,6 +36,7 @@ public class PlayerMovementTests : ActorScope
     private static void Stick(Vector2 direction)
     {
         var joystick = ScreenJoystick.Instance ?? new SceneObject("Joystick").AddComponent<ScreenJoystick>();
+        joystick.Enabled = false; // held out by the test: no finger, so its own release check must not run
         joystick.direction = direction * joystick.movementRange;
     }
 
