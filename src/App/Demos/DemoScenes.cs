@@ -22,6 +22,8 @@ public static class DemoScenes
         ["uikit"] = UiKitDemo.Build,
         ["screens"] = ScreensDemo.Build,
         ["sound"] = SoundDemo.Build,
+        ["roster"] = RosterDemo.Build,
+        ["duel"] = DuelDemo.Build,
         ["world-env"] = WorldEnvironmentDemo.Build,
         ["explore"] = ExploreDemo.Build,
         ["confirm"] = KitDemo.BuildConfirm,
