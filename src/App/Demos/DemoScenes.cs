@@ -45,5 +45,7 @@ public static class DemoScenes
         ["daily-claim"] = DailyDemo.BuildClaim,
         ["motion"] = MotionDemo.Build,
         ["loot"] = LootDemo.Build,
+        ["trainer"] = TrainerDemo.Build,
+        ["trainer-auto"] = TrainerDemo.BuildAuto,
     };
 }

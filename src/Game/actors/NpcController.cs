@@ -32,12 +32,14 @@ public class NpcController : Base
     public Transform? navmeshPoint;
     /// <summary>Objects removed by <see cref="DestroyDependencies"/>.</summary>
     public List<SceneObject> gameplayDependencies = new();
+    public UiNpcBillboard? billboardUi;
     public BattleMode npcBattleMode = BattleMode.Campaign;
     [NonSerialized] public CharacterNavigation? navigation;
     [NonSerialized] public CharacterAnimation? anim;
     public Selectable? selectable;
     [NonSerialized] public SelectionEffect? selectionEffect;
     [NonSerialized] public MonsterController? currentMonster;
+    [NonSerialized] public NpcBattle? npcBattle;
     [NonSerialized] public int id;
     [NonSerialized] public float speedWeight;
     [NonSerialized] public float targetSpeedWeight;
@@ -87,6 +89,9 @@ public class NpcController : Base
         }
     }
 
+    /// <summary>The trainer guards a chest (a guarded or special guarded one is attached).</summary>
+    private bool GuardsAChest => false;
+
     private static Gameplay Gameplay => Config.Gameplay;
     private static ExploreStateConfig ExploreConfig => Config.ExploreState;
 
@@ -96,7 +101,11 @@ public class NpcController : Base
         anim = GetComponentInChildren<CharacterAnimation>(includeInactive: true);
         if (selectable == null) selectable = GetComponentInChildren<Selectable>(includeInactive: true);
         selectionEffect = GetComponentInChildren<SelectionEffect>(includeInactive: true);
+        npcBattle = GetComponentInChildren<NpcBattle>(includeInactive: true);
+        if (billboardUi == null) billboardUi = GetComponentInChildren<UiNpcBillboard>(includeInactive: true);
     }
+
+    private static bool Present(MonsterController? monster) => monster != null && monster.Alive();
 
     protected override void Update() => HandleMoveAnimation();
 
@@ -145,17 +154,22 @@ public class NpcController : Base
             navigation.FollowPath(path, ascending, isTutorial ? 0 : initializePointIndex, 1f);
         }
         currentMonster = monster;
+        if (Present(monster))
+        {
+            monster!.State_Npc_Explore(this);
+            monster.SetupSelection(Selectable, selectionEffect);
+        }
         selectionEffect?.ResetEffect();
         anim?.SetupAsExplore();
     }
 
     /// <summary>Guards a boss camp: explore speed, stopping distance 5, facing the point.</summary>
-    public void State_BossCamp_Explore(Transform? lookAtTargetPoint, MonsterController? monster) => GuardPost(lookAtTargetPoint, monster);
+    public void State_BossCamp_Explore(Transform? lookAtTargetPoint, MonsterController? monster) => GuardPost(lookAtTargetPoint, monster, guardsChest: false);
 
     /// <summary>Guards a chest: as a boss camp, with the monster in its chest-guard state.</summary>
-    public void State_GuardedChest_Explore(Transform? lookAtTargetPoint, MonsterController? monster) => GuardPost(lookAtTargetPoint, monster);
+    public void State_GuardedChest_Explore(Transform? lookAtTargetPoint, MonsterController? monster) => GuardPost(lookAtTargetPoint, monster, guardsChest: true);
 
-    private void GuardPost(Transform? lookAtTargetPoint, MonsterController? monster)
+    private void GuardPost(Transform? lookAtTargetPoint, MonsterController? monster, bool guardsChest)
     {
         if (navigation != null)
         {
@@ -163,6 +177,13 @@ public class NpcController : Base
             navigation.isActive = true;
         }
         if (monster != null) currentMonster = monster;
+        if (Present(currentMonster))
+        {
+            if (guardsChest) currentMonster!.State_Npc_GuardedChest_Explore(this);
+            else currentMonster!.State_Npc_BossCamp_Explore(this);
+            currentMonster.SetupSelection(Selectable, selectionEffect);
+            currentMonster.SetLookAtTarget(lookAtTargetPoint);
+        }
         selectionEffect?.ResetEffect();
         anim?.SetupAsExplore();
         if (navigation != null)
@@ -181,6 +202,7 @@ public class NpcController : Base
             navigation.LookAtTarget = lookAtTarget;
             navigation.StopNavmesh();
         }
+        if (Present(currentMonster)) currentMonster!.State_Npc_ExploreLookAtOpponent(lookAtTarget);
     }
 
     /// <summary>
@@ -195,6 +217,11 @@ public class NpcController : Base
             StartRoutine(ResumePatrol(delay));
             return;
         }
+        if (Present(currentMonster))
+        {
+            if (GuardsAChest) currentMonster!.State_Npc_GuardedChest_Explore(this);
+            else currentMonster!.State_Npc_BossCamp_Explore(this);
+        }
         StartRoutine(ResumeGuard(delay));
     }
 
@@ -202,6 +229,7 @@ public class NpcController : Base
     {
         yield return Wait.Seconds(delay);
         if (PlayInfo.battleInfo.IsStarted) yield break;
+        if (Present(currentMonster)) currentMonster!.State_Npc_Explore(this);
         if (navigation != null)
         {
             navigation.Speed = CalculateExploreSpeed();
@@ -279,6 +307,21 @@ public class NpcController : Base
         if (Selectable != null) Selectable.Enabled = false;
         selectionEffect?.ShowAsDeselected();
         HideIndicatorArrow();
+        npcBattle?.Setup(npcMonster, opponentMonsters);
+    }
+
+    /// <summary>The trainer's driver and its monster's battle timers start.</summary>
+    public void ActiveBattle()
+    {
+        npcBattle?.Active();
+        if (Present(currentMonster)) currentMonster!.ActiveBattle();
+    }
+
+    /// <summary>The driver stops and the monster's battle timers with it.</summary>
+    public void DeActiveBattle()
+    {
+        npcBattle?.DeActive();
+        if (Present(currentMonster)) currentMonster!.DeActiveBattle();
     }
 
     public void State_Win() => anim?.PlayWin();
@@ -303,8 +346,36 @@ public class NpcController : Base
             navigation.isActive = false;
             navigation.AgentIsActive = false;
         }
-        EnableSelection();
-        anim?.GoToIdle();
+        bool beaten = Present(currentMonster) && currentMonster!.IsDead;
+        if (beaten) DisableSelection();
+        else EnableSelection();
+        if (Present(currentMonster)) currentMonster!.State_Npc_BackToExploreFromBattle(pointModel.MonsterPosition, pointModel.MonsterRotation);
+        if (beaten) anim?.PlayLose();
+        else anim?.GoToIdle();
+    }
+
+    // ------------------------------------------------------------------------------------------------ battle actions of the driver
+
+    /// <summary>The command gesture, the special attack, then its designer event (both even without a living target).</summary>
+    public void Monster_SpecialAttack()
+    {
+        anim?.PlayAttack();
+        npcBattle?.SpecialAttack();
+        _OnMonsterSpecialAttack.Invoke();
+    }
+
+    public void Monster_MagicAttack()
+    {
+        anim?.PlayAttack();
+        npcBattle?.MagicAttack();
+        _OnMonsterMagicAttack.Invoke();
+    }
+
+    public void Monster_Heal()
+    {
+        anim?.PlayAttack();
+        npcBattle?.Heal();
+        _OnMonsterHeal.Invoke();
     }
 
     // ------------------------------------------------------------------------------------------------ near the player, selection, arrow
@@ -312,20 +383,30 @@ public class NpcController : Base
     /// <summary>Near the player the head display and the animator run; far away both are off.</summary>
     public void SetNearPlayer(bool value)
     {
-        if (value) anim?.Enable();
-        else anim?.Disable();
+        if (value)
+        {
+            billboardUi?.Enable();
+            anim?.Enable();
+        }
+        else
+        {
+            billboardUi?.Disable();
+            anim?.Disable();
+        }
         IsNearPlayer = value;
     }
 
     public void EnableSelection()
     {
         if (Selectable != null) Selectable.IsActive = true;
+        if (Present(currentMonster)) currentMonster!.EnableSelection();
     }
 
     public void DisableSelection()
     {
         if (Selectable != null) Selectable.IsActive = false;
         selectionEffect?.ShowAsDeselected();
+        if (Present(currentMonster)) currentMonster!.DisableSelection();
     }
 
     public void ShowIndicatorArrow()
@@ -364,6 +445,7 @@ public class NpcController : Base
         selectionEffect?.ShowAsDeselected();
         if (selectionEffect != null) Destroy(selectionEffect);
         if (Selectable != null) Destroy(Selectable);
+        if (npcBattle != null) Destroy(npcBattle);
         foreach (var dependency in gameplayDependencies)
             if (dependency.Alive()) Destroy(dependency);
     }
