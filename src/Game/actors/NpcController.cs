@@ -314,14 +314,17 @@ public class NpcController : Base
     public void ActiveBattle()
     {
         npcBattle?.Active();
-        if (Present(currentMonster)) currentMonster!.ActiveBattle();
+        if (Present(FightingMonster)) FightingMonster!.ActiveBattle();
     }
+
+    /// <summary>The monster the driver fights with (the trainer's own one, as the battle hands it over).</summary>
+    private MonsterController? FightingMonster => npcBattle != null && Present(npcBattle.npcMonster) ? npcBattle.npcMonster : currentMonster;
 
     /// <summary>The driver stops and the monster's battle timers with it.</summary>
     public void DeActiveBattle()
     {
         npcBattle?.DeActive();
-        if (Present(currentMonster)) currentMonster!.DeActiveBattle();
+        if (Present(FightingMonster)) FightingMonster!.DeActiveBattle();
     }
 
     public void State_Win() => anim?.PlayWin();

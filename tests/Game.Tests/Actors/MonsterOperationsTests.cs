@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Scene;
 using Glimmerdale;
 using Orv;
@@ -48,5 +49,39 @@ public class MonsterOperationsTests : CharacterScope
         Assert.Empty(Profile.Monsters);
         Assert.All(PlayInfo.player.MonstersDeck, Assert.Null);
         Assert.Single(Problems());
+    }
+
+    [Fact]
+    public void Each_level_up_writes_the_record_and_reports_its_stat()
+    {
+        var levels = new List<int>();
+        PlayInfo.OnLevelUp += levels.Add;
+        Profile.Monster.AddMonster(3, 1, 2, 2, 2);
+        var monster = Monster(3, 1, 2, 2, 2, Vector3.Zero);
+        int done = 0, raised = 0;
+        player._OnMonsterLevelUp.AddListener(() => raised++);
+        player.Monster_LevelUp_Power(monster, () => done++);
+        player.Monster_LevelUp_Health(monster, () => done++);
+        player.Monster_LevelUp_Speed(monster, () => done++);
+        Assert.Equal(new[] { 0, 1, 2 }, levels);
+        Assert.Equal((3, 3), (done, raised));
+        var record = Profile.Monster.GetMonsterProfileByType(3)!;
+        Assert.Equal((3, 3, 3), (record.powerLevel, record.healthLevel, record.speedLevel));
+        Assert.Equal(9, player.GetMaxMonsterLevel());
+    }
+
+    [Fact]
+    public void A_revive_in_battle_writes_no_record()
+    {
+        Profile.Monster.AddMonster(3, 1, 2, 2, 2);
+        var monster = Monster(3, 1, 2, 2, 2, Vector3.Zero);
+        monster.Health.Die();
+        player.UpdateMonsterProfileByTypeAsHatched(monster);
+        int revived = 0;
+        player._OnMonsterRevive.AddListener(() => revived++);
+        player.Monster_Revive(monster);
+        Assert.False(monster.IsDead);
+        Assert.Equal(1, revived);
+        Assert.True(Profile.Monster.GetMonsterProfileByType(3)!.isDead);
     }
 }
