@@ -47,6 +47,9 @@ public class NpcController : Base
     public SceneEvent _OnMonsterSpecialAttack = new();
     public SceneEvent _OnMonsterHeal = new();
     public SceneEvent _OnMonsterMagicAttack = new();
+    /// <summary>The chest this trainer guards, set by the chest when it spawns its guard; none for other trainers.</summary>
+    [NonSerialized] public GuardedChest? GuardedChest;
+    [NonSerialized] public SpecialGuardedChest? SpecialGuardedChest;
 
     [NonSerialized] private Selectable? ownSelectable;
 
@@ -90,7 +93,7 @@ public class NpcController : Base
     }
 
     /// <summary>The trainer guards a chest (a guarded or special guarded one is attached).</summary>
-    private bool GuardsAChest => false;
+    private bool GuardsAChest => GuardedChest != null || SpecialGuardedChest != null;
 
     private static Gameplay Gameplay => Config.Gameplay;
     private static ExploreStateConfig ExploreConfig => Config.ExploreState;
@@ -307,6 +310,8 @@ public class NpcController : Base
         if (Selectable != null) Selectable.Enabled = false;
         selectionEffect?.ShowAsDeselected();
         HideIndicatorArrow();
+        if (GuardedChest != null && GuardedChest.Alive()) GuardedChest.Setup_Battle();
+        if (SpecialGuardedChest != null && SpecialGuardedChest.Alive()) SpecialGuardedChest.Setup_Battle();
         npcBattle?.Setup(npcMonster, opponentMonsters);
     }
 
@@ -353,8 +358,22 @@ public class NpcController : Base
         if (beaten) DisableSelection();
         else EnableSelection();
         if (Present(currentMonster)) currentMonster!.State_Npc_BackToExploreFromBattle(pointModel.MonsterPosition, pointModel.MonsterRotation);
+        var battle = PlayInfo.battleInfo;
+        if (battle.Opponent != null)
+        {
+            // The guarded chest opens when its guard's monster fell; otherwise it shows again.
+            if (battle.IsGuardedChest) ShowChestBox(GuardedChest?.ResourceBox, beaten);
+            else if (battle.IsSpecialGuardedChest) ShowChestBox(SpecialGuardedChest?.ResourceBox, beaten);
+        }
         if (beaten) anim?.PlayLose();
         else anim?.GoToIdle();
+    }
+
+    private static void ShowChestBox(ResourceBox? box, bool opened)
+    {
+        if (box == null || !box.Alive()) return;
+        if (opened) box.SetupAsOpened();
+        else box.Show();
     }
 
     // ------------------------------------------------------------------------------------------------ battle actions of the driver

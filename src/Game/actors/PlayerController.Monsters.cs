@@ -1,4 +1,5 @@
 using Engine.Logging;
+using Engine.Scene;
 using Orv;
 using Torvix;
 
@@ -35,6 +36,74 @@ public partial class PlayerController
         OldAudioPlayer.Play(Factory.Sounds.playerDropItem);
         PlayInfo.LevelUp(stat);
         _OnMonsterLevelUp.Invoke();
+    }
+
+    /// <summary>
+    /// The home stage of the monster's type evolves its own monster (the argument gives only the type); the evolved one,
+    /// still hidden during its swap, already holds the next stage and power + 1, and its record is written at once.
+    /// Returns the evolved monster.
+    /// </summary>
+    public MonsterController? Monster_Evolve(MonsterController monster, Action? onStart, Action<MonsterController>? onDone)
+    {
+        var stage = StageOrReport(monster.Type, "evolve");
+        var evolved = stage?.Evolve(onStart, onDone);
+        if (evolved != null) Profile.Monster.UpdateMonsterProfileByTypeAsHatched(evolved);
+        _OnMonsterEvolve.Invoke();
+        return evolved;
+    }
+
+    /// <summary>
+    /// The home stage of the type opens its egg: the new monster is returned at once and its record written. In the
+    /// first-battle tutorial the guide path and the arrow point at the current environment's first trainer (when there
+    /// are both) and the player explores with a companion of its own made from the new monster (the stage keeps the
+    /// hatched one as its preview).
+    /// </summary>
+    public MonsterController? Monster_Hatch(int monsterType, Action? onStart, Action<MonsterController>? onDone)
+    {
+        var stage = StageOrReport(monsterType, "hatch");
+        var hatched = stage?.Hatch(onStart, onDone);
+        if (hatched == null) return null;
+        Profile.Monster.UpdateMonsterProfileByTypeAsHatched(hatched);
+        if (GameConditionsManager.IsTutorial_FirstBattle) TutorialAfterHatch(hatched);
+        return hatched;
+    }
+
+    private void TutorialAfterHatch(MonsterController hatched)
+    {
+        var npc = Playground.EnvController?.CurrentEnvironment?.exploreSection?.Npcs.FirstOrDefault(n => n != null && n.Alive());
+        if (npc != null)
+        {
+            ShowHelperPath(npc.NavmeshPoint);
+            npc.ShowIndicatorArrow();
+        }
+        var companion = Factory.Monster.CreateAsGamePlayById(hatched.Id);
+        companion?.Setup(GetMonsterFollowPoint(hatched.EvolveLevel), false, hatched.PowerLevel, hatched.HealthLevel, hatched.SpeedLevel);
+        State_Explore(companion);
+    }
+
+    /// <summary>
+    /// Revives the dead monster to full health; its callback runs the caller's <paramref name="onDone"/> and then the
+    /// home stage's rescue (its countdown removed), before the monster's own rescue events. The record is written
+    /// (no longer dead), then the rescue event.
+    /// </summary>
+    public void Monster_Rescue(MonsterController monster, Action? onDone)
+    {
+        var stage = HomeStage(monster.Type);
+        monster.Rescue(() =>
+        {
+            onDone?.Invoke();
+            stage?.Rescue();
+        });
+        Profile.Monster.UpdateMonsterProfileByTypeAsHatched(monster);
+        _OnMonsterRescue.Invoke();
+    }
+
+    /// <summary>The home stage of the type; one log line when there is none (nothing can hatch or evolve there).</summary>
+    private static HomeMonsterStage? StageOrReport(int type, string what)
+    {
+        var stage = HomeStage(type);
+        if (stage == null) Log.Warning("[PlayerController] No home stage of monster type " + type + " to " + what + " on");
+        return stage;
     }
 
     /// <summary>The paid second chance in battle: the monster revives there; no record is written.</summary>

@@ -221,4 +221,26 @@ public class NpcControllerTests : CharacterScope
         Assert.Equal(fell, npc.GetComponent<Animator>()!.GetBool("Lose"));
         Assert.Equal(0f, npc.GetComponent<Animator>()!.GetLayerWeight(1));
     }
+
+    [Theory]
+    [InlineData(false, "hide,show")]
+    [InlineData(true, "hide,open")]
+    public void A_chest_guards_box_hides_for_the_battle_and_opens_when_the_guard_fell(bool fell, string expected)
+    {
+        var npc = Trainer(11, new Vector3(0, 0, 4));
+        var monster = Monster(5, 1, 3, 3, 3, new Vector3(2, 0, 4));
+        var chest = new SceneObject("Chest").AddComponent<GuardedChest>();
+        chest.resourceBox = new SceneObject("Box", chest.Transform).AddComponent<ResourceBox>();
+        var seen = new List<string>();
+        chest.resourceBox.onHide.AddListener(() => seen.Add("hide"));
+        chest.resourceBox.onShow.AddListener(() => seen.Add("show"));
+        chest.resourceBox.onOpen.AddListener(() => seen.Add("open"));
+        npc.GuardedChest = chest;
+        npc.State_GuardedChest_Explore(chest.Transform, monster);
+        PlayInfo.battleInfo.Opponent = npc;
+        npc.State_Battle(Point(new Vector3(10, 0, 10), 180f), null, monster, new List<MonsterController>());
+        if (fell) monster.Health.Die();
+        npc.State_BackToExploreFromBattle(new CharacterPointModel { CharacterPosition = new Vector3(0, 0, 4), MonsterPosition = new Vector3(2, 0, 4) });
+        Assert.Equal(expected, string.Join(",", seen));
+    }
 }
