@@ -8,6 +8,7 @@ using Engine.Navigation;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scene;
+using Engine.Storage;
 using Engine.Timing;
 using Engine.Ui;
 using Glimmerdale;
@@ -41,6 +42,10 @@ public static class TrainerDemo
 
     private static void Build(bool auto)
     {
+        // The demo writes the companion's record: its saves go to a folder of their own, not to a player's game.
+        AppPaths.UseFreshTempRoot();
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => AppPaths.Reset();
+
         var sun = new SceneObject("Sun").AddComponent<DirectionalLight>();
         sun.Intensity = 0.85f;
         sun.Transform.Rotation = QuaternionEx.Euler(52f, 25f, 0f);
