@@ -29,6 +29,21 @@ internal sealed unsafe class FrameRenderer : IDisposable
     private readonly DrawContext context;
     private uint shader;
     private int* locs;
+    /// <summary>Vertex colours only, for the draws with the plain white texture (most of the 3D): nothing to sample.</summary>
+    private Shader plain;
+    private int plainMvp = -1;
+
+    private const string PlainVertex = @"#version 330
+in vec3 vertexPosition;
+in vec4 vertexColor;
+uniform mat4 mvp;
+out vec4 fragColor;
+void main() { fragColor = vertexColor; gl_Position = mvp * vec4(vertexPosition, 1.0); }";
+
+    private const string PlainFragment = @"#version 330
+in vec4 fragColor;
+out vec4 finalColor;
+void main() { finalColor = fragColor; }";
 
     public TextureCache Textures { get; } = new();
     public TextRenderer Text { get; } = new();
@@ -52,6 +67,8 @@ internal sealed unsafe class FrameRenderer : IDisposable
     {
         shader = Rlgl.GetShaderIdDefault();
         locs = Rlgl.GetShaderLocsDefault();
+        plain = RL.LoadShaderFromMemory(PlainVertex, PlainFragment);
+        plainMvp = RL.IsShaderValid(plain) && plain.Id != shader ? RL.GetShaderLocation(plain, "mvp") : -1;
         Text.Load(fontPath);
     }
 
@@ -112,6 +129,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
         if (plan.Width == 0 || plan.Height == 0) { plan.CommandCount = 0; return; }
 
         uint white = Textures.White;
+        writer.SetViewer(view);
         var opaque = DrawState.Opaque(white);
         transparent.Clear();
         var items = view.Items;
@@ -138,6 +156,8 @@ internal sealed unsafe class FrameRenderer : IDisposable
                 batch.DepthTest, false, false);
             writer.WriteBatch(batch, Matrix4x4.Identity, state);
         }
+        writer.Flush();
+        writer.SetViewer(null);
         plan.CommandCount = commands.Count - plan.FirstCommand;
     }
 
@@ -189,6 +209,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
         int first = commands.Count;
         var state = new DrawState(Textures.Resolve(batch.Texture), batch.Additive ? BlendMode.Additive : BlendMode.Alpha, false, false, false);
         writer.WriteBatch(batch, Matrix4x4.Identity, state);
+        writer.Flush();
         var projection = GlMatrices.ScreenPixels(ScreenWidth, ScreenHeight, topLeft);
         Rlgl.DrawRenderBatchActive(); // what raylib queued so far goes first
         for (int i = first; i < commands.Count; i++) Submit(commands[i], projection);
@@ -208,19 +229,29 @@ internal sealed unsafe class FrameRenderer : IDisposable
         if (s.Cull) Rlgl.EnableBackfaceCulling(); else Rlgl.DisableBackfaceCulling();
         Rlgl.SetBlendMode(s.Blend);
 
-        Rlgl.EnableShader(shader);
         // raylib takes matrices in column-vector form: the transpose of the engine's row-vector matrices.
-        Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], Matrix4x4.Transpose(viewProjection));
-        var tint = Vector4.One;
-        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], &tint, (int)ShaderUniformDataType.Vec4, 1);
-        int slot = 0;
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(s.Texture);
-        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.MapAlbedo], &slot, (int)ShaderUniformDataType.Int, 1);
+        var mvp = Matrix4x4.Transpose(viewProjection);
+        bool untextured = plainMvp >= 0 && s.Texture == Textures.White;
+        if (untextured)
+        {
+            Rlgl.EnableShader(plain.Id);
+            Rlgl.SetUniformMatrix(plainMvp, mvp);
+        }
+        else
+        {
+            Rlgl.EnableShader(shader);
+            Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], mvp);
+            var tint = Vector4.One;
+            Rlgl.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], &tint, (int)ShaderUniformDataType.Vec4, 1);
+            int slot = 0;
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(s.Texture);
+            Rlgl.SetUniform(locs[(int)ShaderLocationIndex.MapAlbedo], &slot, (int)ShaderUniformDataType.Int, 1);
+        }
         Rlgl.EnableVertexArray(stream.Chunks[cmd.Chunk].Gpu.VaoId);
         Rlgl.DrawVertexArrayElements(cmd.FirstIndex, cmd.IndexCount, null);
         Rlgl.DisableVertexArray();
-        Rlgl.DisableTexture();
+        if (!untextured) Rlgl.DisableTexture();
         Rlgl.DisableShader();
         Rlgl.EnableDepthMask();
         LastDrawCalls++;
@@ -229,6 +260,8 @@ internal sealed unsafe class FrameRenderer : IDisposable
     public void Dispose()
     {
         stream.Dispose();
+        if (plainMvp >= 0) RL.UnloadShader(plain);
+        plainMvp = -1;
         Textures.Dispose();
         Text.Dispose();
     }
