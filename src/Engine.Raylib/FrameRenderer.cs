@@ -25,7 +25,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
     private readonly GeometryWriter writer;
     private readonly List<ViewPlan> plans = new();
     private readonly List<ViewPlan> planPool = new();
-    private readonly List<(float depth, int index)> transparent = new();
+    private readonly List<(float depth, float reach, int index)> transparent = new();
     private readonly DrawContext context;
     private uint shader;
     private int* locs;
@@ -133,21 +133,27 @@ void main() { finalColor = fragColor; }";
         var opaque = DrawState.Opaque(white);
         transparent.Clear();
         var items = view.Items;
+        // Pixels per world unit: at distance 1 for a perspective view, anywhere for an orthographic one.
+        float pixelsPerUnit = view.Orthographic
+            ? plan.Height / (2f * MathF.Max(view.OrthographicSize, 1e-6f))
+            : plan.Height / (2f * MathF.Tan(Math.Clamp(view.FieldOfView, 1e-3f, 179f) * MathF.PI / 360f));
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            if (!Visible(view, aspect, item, out float depth)) continue;
-            if (item.Transparent || item.Color.a < 0.999f) { transparent.Add((depth, i)); continue; }
-            writer.WriteMesh(item.Mesh, item.World, item.Color, EmissionOf(item), LightFor(item, light), opaque);
+            if (!Visible(view, aspect, item, out float depth, out float reach)) continue;
+            if (item.Transparent || item.Color.a < 0.999f) { transparent.Add((depth, reach, i)); continue; }
+            var mesh = DetailFor(item, view, pixelsPerUnit, depth - reach);
+            writer.WriteMesh(mesh, item.World, item.Color, EmissionOf(item), LightFor(item, light), opaque);
         }
         if (transparent.Count > 0)
         {
             transparent.Sort(static (a, b) => b.depth.CompareTo(a.depth)); // far first
             var see = DrawState.Transparent(white);
-            foreach (var (_, i) in transparent)
+            foreach (var (depth, reach, i) in transparent)
             {
                 var item = items[i];
-                writer.WriteMesh(item.Mesh, item.World, item.Color, EmissionOf(item), LightFor(item, light), see);
+                var mesh = DetailFor(item, view, pixelsPerUnit, depth - reach);
+                writer.WriteMesh(mesh, item.World, item.Color, EmissionOf(item), LightFor(item, light), see);
             }
         }
         foreach (var batch in view.Geometry)
@@ -168,12 +174,33 @@ void main() { finalColor = fragColor; }";
     private static Engine.Mathx.Color EmissionOf(in DrawItem item) =>
         item.Material != null && item.Material.Colors.TryGetValue(Engine.Rendering.Material.EmissionColor, out var e) ? e : Engine.Mathx.Color.Black;
 
-    private static bool Visible(CameraView view, float aspect, in DrawItem item, out float depth)
+    /// <summary>Whether the item's bounding sphere (of radius <paramref name="reach"/>, its centre <paramref name="depth"/> ahead) is in view.</summary>
+    private static bool Visible(CameraView view, float aspect, in DrawItem item, out float depth, out float reach)
     {
         var bounds = item.Mesh.Bounds.Transformed(item.World);
         var centre = Vector3.Transform(bounds.Center, view.View);
         depth = centre.Z;
-        return GlMatrices.SphereVisible(view, aspect, centre, bounds.Extents.Length());
+        reach = bounds.Extents.Length();
+        return GlMatrices.SphereVisible(view, aspect, centre, reach);
+    }
+
+    /// <summary>
+    /// The mesh to draw for an item whose nearest point is <paramref name="nearest"/> ahead of the camera: a shared
+    /// round primitive that looks small comes in a coarser version with the same outline to within a fraction of a
+    /// pixel (<see cref="Primitives.ForRadiusInPixels"/>); everything else as it is.
+    /// </summary>
+    private static Engine.Rendering.Mesh DetailFor(in DrawItem item, CameraView view, float pixelsPerUnit, float nearest)
+    {
+        float pixels;
+        if (view.Orthographic) pixels = pixelsPerUnit;
+        else if (nearest > MathF.Max(view.Near, 1e-4f)) pixels = pixelsPerUnit / nearest;
+        else return item.Mesh;
+        var w = item.World;
+        float scale = MathF.Sqrt(MathF.Max(MathF.Max(
+            new Vector3(w.M11, w.M12, w.M13).LengthSquared(),
+            new Vector3(w.M21, w.M22, w.M23).LengthSquared()),
+            new Vector3(w.M31, w.M32, w.M33).LengthSquared()));
+        return Primitives.ForRadiusInPixels(item.Mesh, Primitives.RoundRadius * scale * pixels);
     }
 
     private void Execute(ViewPlan plan)

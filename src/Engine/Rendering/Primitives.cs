@@ -7,34 +7,107 @@ public enum PrimitiveType { Cube, Sphere, Cylinder, Capsule, Plane, Quad, Cone }
 /// <summary>
 /// The shared primitive meshes, in the usual unit sizes: cube 1 m, sphere 1 m across, cylinder and capsule 2 m tall
 /// and 1 m across, plane 10 x 10 m facing up, quad 1 x 1 m facing -Z, cone 1 m across and 1 m tall (base at 0).
+/// The round ones also come in coarser versions for when they look small (<see cref="ForRadiusInPixels"/>).
 /// </summary>
 public static class Primitives
 {
+    /// <summary>
+    /// How far, in pixels, the outline of a coarser version may fall inside the true round shape: no more than the
+    /// full sphere does when it is 70 px across, so a small object looks as round as a big one always did.
+    /// </summary>
+    public const float DetailTolerancePixels = 0.3f;
+
+    /// <summary>The round primitives are 1 m across: radius 0.5 in their own units.</summary>
+    public const float RoundRadius = 0.5f;
+
+    /// <summary>A coarser version of a round primitive and the widest angle between its neighbouring corners.</summary>
+    private readonly record struct Level(Mesh Mesh, float StepRadians);
+
+    private sealed record Family(Mesh Full, int FullVersion, Level[] Coarser);
+
     private static readonly Dictionary<PrimitiveType, Mesh> Cache = new();
     private static readonly object Gate = new();
+    private static volatile Family[] families = Array.Empty<Family>();
 
     public static Mesh Get(PrimitiveType type)
     {
         lock (Gate)
         {
             if (Cache.TryGetValue(type, out var m)) return m;
-            m = type switch
-            {
-                PrimitiveType.Cube => Cube(),
-                PrimitiveType.Sphere => Sphere(24, 16),
-                PrimitiveType.Cylinder => Cylinder(24),
-                PrimitiveType.Capsule => Capsule(24, 8),
-                PrimitiveType.Plane => Plane(10),
-                PrimitiveType.Quad => Quad(),
-                PrimitiveType.Cone => Cone(24),
-                _ => Cube(),
-            };
-            m.Name = type.ToString();
-            FixWinding(m);
-            m.MarkChanged();
+            m = Make(type, 0);
             Cache[type] = m;
+            if (IsRound(type))
+            {
+                var coarser = Enumerable.Range(1, SegmentsOf.Length - 1).Select(level => new Level(Make(type, level), Step(type, level))).ToArray();
+                families = families.Append(new Family(m, m.Version, coarser)).ToArray();
+            }
             return m;
         }
+    }
+
+    /// <summary>
+    /// The version of <paramref name="mesh"/> to draw where its round outline is <paramref name="radiusPixels"/>
+    /// in radius on the screen: for a shared round primitive (sphere, capsule, cylinder, cone) the coarsest version
+    /// whose outline stays within <see cref="DetailTolerancePixels"/> of the round shape; any other mesh (or one
+    /// edited since it was made) as it is. Safe to call from any thread.
+    /// </summary>
+    public static Mesh ForRadiusInPixels(Mesh mesh, float radiusPixels)
+    {
+        var all = families;
+        for (int f = 0; f < all.Length; f++)
+        {
+            var family = all[f];
+            if (!ReferenceEquals(family.Full, mesh)) continue;
+            if (mesh.Version != family.FullVersion || !(radiusPixels >= 0f)) return mesh;
+            var chosen = mesh;
+            foreach (var level in family.Coarser)
+            {
+                if (radiusPixels * (1f - MathF.Cos(level.StepRadians / 2f)) > DetailTolerancePixels) break;
+                chosen = level.Mesh;
+            }
+            return chosen;
+        }
+        return mesh;
+    }
+
+    // Corners around, from pole to pole (sphere) and per half (capsule) of each level; level 0 is the full one.
+    private static readonly int[] SegmentsOf = { 24, 20, 16 };
+    private static readonly int[] SphereRingsOf = { 16, 14, 11 };
+    private static readonly int[] CapsuleRingsOf = { 8, 7, 6 };
+
+    private static bool IsRound(PrimitiveType type) =>
+        type is PrimitiveType.Sphere or PrimitiveType.Capsule or PrimitiveType.Cylinder or PrimitiveType.Cone;
+
+    private static Mesh Make(PrimitiveType type, int level)
+    {
+        int segments = SegmentsOf[level];
+        var m = type switch
+        {
+            PrimitiveType.Cube => Cube(),
+            PrimitiveType.Sphere => Sphere(segments, SphereRingsOf[level]),
+            PrimitiveType.Cylinder => Cylinder(segments),
+            PrimitiveType.Capsule => Capsule(segments, CapsuleRingsOf[level]),
+            PrimitiveType.Plane => Plane(10),
+            PrimitiveType.Quad => Quad(),
+            PrimitiveType.Cone => Cone(segments),
+            _ => Cube(),
+        };
+        m.Name = level == 0 ? type.ToString() : type + " (coarser " + level + ")";
+        FixWinding(m);
+        m.MarkChanged();
+        return m;
+    }
+
+    /// <summary>The widest angle between neighbouring corners of a level, around or from pole to pole.</summary>
+    private static float Step(PrimitiveType type, int level)
+    {
+        float around = MathF.Tau / SegmentsOf[level];
+        return type switch
+        {
+            PrimitiveType.Sphere => MathF.Max(around, MathF.PI / SphereRingsOf[level]),
+            PrimitiveType.Capsule => MathF.Max(around, MathF.PI / 2f / CapsuleRingsOf[level]),
+            _ => around,
+        };
     }
 
     /// <summary>Makes every triangle clockwise seen from the side its vertex normals point to (front faces).</summary>
