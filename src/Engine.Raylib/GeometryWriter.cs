@@ -68,8 +68,11 @@ internal readonly struct Facing
 /// </summary>
 internal sealed class GeometryWriter
 {
-    /// <summary>Below this many vertices in a flush the work stays on the calling thread.</summary>
-    private const int ParallelVertices = 4096;
+    /// <summary>
+    /// Vertices (or, when placing indices, eight times as many indices) worth handing to one core: below this the
+    /// work stays on the calling thread, where waking the others would cost more than it saves.
+    /// </summary>
+    private const int VerticesPerCore = 16384;
 
     /// <summary>A run of indices waiting in the scratch area, with the state it is drawn with.</summary>
     private struct Range
@@ -97,7 +100,9 @@ internal sealed class GeometryWriter
     private readonly List<DrawCommand> commands;
     private readonly HashSet<int> badMeshes = new();
     private readonly ShadedMeshCache cache = new();
-    private readonly Action<int> runJob, copyRange;
+    private readonly Action<int> runPart, copyPart;
+    private readonly Func<int, int> verticesOfJob, indicesOfRange;
+    private readonly int[] jobSplit = new int[Environment.ProcessorCount + 1], rangeSplit = new int[Environment.ProcessorCount + 1];
     private Range[] ranges = new Range[64];
     private Job[] jobs = new Job[64];
     private ushort[] scratch = new ushort[1 << 16];
@@ -109,8 +114,10 @@ internal sealed class GeometryWriter
     {
         this.stream = stream;
         this.commands = commands;
-        runJob = RunJob;
-        copyRange = CopyRange;
+        runPart = part => { for (int j = jobSplit[part]; j < jobSplit[part + 1]; j++) RunJob(j); };
+        copyPart = part => { for (int r = rangeSplit[part]; r < rangeSplit[part + 1]; r++) CopyRange(r); };
+        verticesOfJob = j => jobs[j].VertexCount;
+        indicesOfRange = r => ranges[r].Count;
     }
 
     /// <summary>Meshes kept shaded between frames.</summary>
@@ -290,7 +297,8 @@ internal sealed class GeometryWriter
         if (rangeCount == 0) return;
         if (jobCount > 0)
         {
-            if (pendingVertices >= ParallelVertices && jobCount > 1) Parallel.For(0, jobCount, runJob);
+            int parts = Split(jobSplit, jobCount, pendingVertices, VerticesPerCore, verticesOfJob);
+            if (parts > 1) Parallel.For(0, parts, runPart);
             else for (int j = 0; j < jobCount; j++) RunJob(j);
         }
         int total = 0;
@@ -308,7 +316,8 @@ internal sealed class GeometryWriter
             Add(range.Chunk, range.First, range.Count, range.State);
             total += range.Count;
         }
-        if (total >= ParallelVertices * 4 && rangeCount > 1) Parallel.For(0, rangeCount, copyRange);
+        int copyParts = Split(rangeSplit, rangeCount, total, VerticesPerCore * 8, indicesOfRange);
+        if (copyParts > 1) Parallel.For(0, copyParts, copyPart);
         else for (int r = 0; r < rangeCount; r++) CopyRange(r);
         for (int j = 0; j < jobCount; j++) jobs[j] = default; // let go of the meshes
         rangeCount = jobCount = scratchUsed = pendingVertices = 0;
@@ -374,6 +383,26 @@ internal sealed class GeometryWriter
             k += 3;
         }
         return k;
+    }
+
+    /// <summary>
+    /// Cuts <paramref name="count"/> items of <paramref name="total"/> work into runs of about equal work, one per
+    /// core that gets at least <paramref name="perPart"/>; <paramref name="split"/> receives the run starts and
+    /// the end. Returns the number of runs (1: do it here).
+    /// </summary>
+    private static int Split(int[] split, int count, int total, int perPart, Func<int, int> work)
+    {
+        int parts = Math.Clamp(total / Math.Max(1, perPart), 1, Math.Min(split.Length - 1, count));
+        split[0] = 0;
+        int part = 1;
+        long done = 0;
+        for (int i = 0; i < count && part < parts; i++)
+        {
+            done += work(i);
+            if (done * parts >= (long)total * part) split[part++] = i + 1;
+        }
+        while (part <= parts) split[part++] = count;
+        return parts;
     }
 
     private void CopyRange(int r)
