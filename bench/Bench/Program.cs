@@ -16,6 +16,9 @@ public static class Program
         new ParticleBench.Benchmark(),
         new WorldBench.Benchmark(),
         new UiBenchmark(),
+        new DuelBenchmark(),
+        new WindowedDuelBenchmark(),
+        new ExploreBenchmark(),
     };
 
     public static int Main(string[] args)

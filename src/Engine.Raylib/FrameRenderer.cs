@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Logging;
 using Engine.Rendering;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -15,6 +16,8 @@ internal sealed unsafe class FrameRenderer : IDisposable
     private sealed class ViewPlan
     {
         public CameraView View = null!;
+        /// <summary>The texture the view draws into; none for the window.</summary>
+        public Target? Target;
         public Matrix4x4 ViewProjection;
         public int X, Y, Width, Height;
         public int FirstCommand, CommandCount;
@@ -27,6 +30,20 @@ internal sealed unsafe class FrameRenderer : IDisposable
     private readonly List<ViewPlan> planPool = new();
     private readonly List<(float depth, float reach, int index)> transparent = new();
     private readonly DrawContext context;
+
+    /// <summary>The graphics card's picture of one render texture.</summary>
+    private sealed class Target
+    {
+        public RenderTexture2D Gpu;
+        public int Width, Height;
+        public long LastUsed;
+    }
+
+    /// <summary>Frames a render texture may go undrawn before its picture is freed.</summary>
+    private const int TargetIdleFrames = 600;
+    private readonly Dictionary<RenderTexture, Target> targets = new(ReferenceEqualityComparer.Instance);
+    private readonly List<RenderTexture> idleTargets = new();
+    private long frameNumber;
     private uint shader;
     private int* locs;
     /// <summary>Vertex colours only, for the draws with the plain white texture (most of the 3D): nothing to sample.</summary>
@@ -60,6 +77,8 @@ void main() { finalColor = fragColor; }";
         writer = new GeometryWriter(stream, commands);
         context = new DrawContext(this);
         BuiltInLayers.Register(Layers);
+        // What a camera drew into a render texture is sampled straight from the card; an undrawn one reads as white.
+        Textures.RegisterLive<RenderTexture>(rt => targets.TryGetValue(rt, out var t) ? t.Gpu.Texture.Id : null);
     }
 
     /// <summary>Needs the window's GL context.</summary>
@@ -81,6 +100,7 @@ void main() { finalColor = fragColor; }";
         scaleX = (float)renderW / ScreenWidth;
         scaleY = (float)renderH / ScreenHeight;
         LastDrawCalls = 0;
+        frameNumber++;
 
         stream.BeginFrame();
         commands.Clear();
@@ -93,10 +113,20 @@ void main() { finalColor = fragColor; }";
         stream.UploadAll();
 
         Rlgl.DrawRenderBatchActive();
+        // Views into textures first, so the interface below can show them this frame.
+        foreach (var plan in plans)
+        {
+            if (plan.Target == null) continue;
+            Rlgl.EnableFramebuffer(plan.Target.Gpu.Id);
+            Execute(plan);
+            Rlgl.DisableFramebuffer();
+        }
+        Rlgl.Viewport(0, 0, renderW, renderH);
         Rlgl.EnableDepthMask();
         Rlgl.ClearColor(0, 0, 0, 255);
         Rlgl.ClearScreenBuffers();
-        foreach (var plan in plans) Execute(plan);
+        foreach (var plan in plans) if (plan.Target == null) Execute(plan);
+        FreeIdleTargets();
 
         // Back to raylib's 2D state for the layers and the text.
         Rlgl.Viewport(0, 0, renderW, renderH);
@@ -117,10 +147,13 @@ void main() { finalColor = fragColor; }";
         if (planPool.Count > 0) planPool.RemoveAt(planPool.Count - 1);
         var r = view.PixelRect;
         plan.View = view;
-        plan.X = (int)MathF.Round(r.x * scaleX);
-        plan.Y = (int)MathF.Round(r.y * scaleY);
-        plan.Width = Math.Max(0, (int)MathF.Round(r.width * scaleX));
-        plan.Height = Math.Max(0, (int)MathF.Round(r.height * scaleY));
+        plan.Target = view.Target != null ? TargetOf(view.Target) : null;
+        // A texture counts its own pixels; the window's logical pixels may be scaled on a dense display.
+        float sx = plan.Target != null ? 1f : scaleX, sy = plan.Target != null ? 1f : scaleY;
+        plan.X = (int)MathF.Round(r.x * sx);
+        plan.Y = (int)MathF.Round(r.y * sy);
+        plan.Width = Math.Max(0, (int)MathF.Round(r.width * sx));
+        plan.Height = Math.Max(0, (int)MathF.Round(r.height * sy));
         float aspect = r.height > 0 ? r.width / r.height : 1f;
         plan.ViewProjection = GlMatrices.ViewProjection(view, aspect);
         writer.Seal();
@@ -229,6 +262,45 @@ void main() { finalColor = fragColor; }";
         Rlgl.DisableScissorTest();
     }
 
+    /// <summary>The card's picture of a render texture, made (again) when it is new or changed its size.</summary>
+    private Target? TargetOf(RenderTexture texture)
+    {
+        if (!targets.TryGetValue(texture, out var target))
+        {
+            target = new Target();
+            targets[texture] = target;
+        }
+        if (target.Gpu.Id == 0 || target.Width != texture.Width || target.Height != texture.Height)
+        {
+            if (target.Gpu.Id != 0) RL.UnloadRenderTexture(target.Gpu);
+            target.Gpu = RL.LoadRenderTexture(texture.Width, texture.Height);
+            target.Width = texture.Width;
+            target.Height = texture.Height;
+            if (target.Gpu.Id == 0)
+            {
+                Log.Error("Could not make a render texture of " + texture.Width + " x " + texture.Height + " for " + texture.Name);
+                targets.Remove(texture);
+                return null;
+            }
+            RL.SetTextureFilter(target.Gpu.Texture, TextureFilter.Bilinear);
+        }
+        target.LastUsed = frameNumber;
+        return target;
+    }
+
+    /// <summary>Frees the pictures of render textures that were released or have not been drawn into for a while.</summary>
+    private void FreeIdleTargets()
+    {
+        idleTargets.Clear();
+        foreach (var (texture, target) in targets)
+            if (texture.IsReleased || frameNumber - target.LastUsed > TargetIdleFrames) idleTargets.Add(texture);
+        foreach (var texture in idleTargets)
+        {
+            RL.UnloadRenderTexture(targets[texture].Gpu);
+            targets.Remove(texture);
+        }
+    }
+
     /// <summary>Draws screen-space triangles now (layers call this while the frame is being drawn).</summary>
     public void DrawScreenGeometry(GeometryBatch batch, bool topLeft)
     {
@@ -286,6 +358,8 @@ void main() { finalColor = fragColor; }";
 
     public void Dispose()
     {
+        foreach (var target in targets.Values) RL.UnloadRenderTexture(target.Gpu);
+        targets.Clear();
         stream.Dispose();
         if (plainMvp >= 0) RL.UnloadShader(plain);
         plainMvp = -1;

@@ -19,6 +19,7 @@ public sealed class TextureCache : IDisposable
     }
 
     private readonly Dictionary<Type, Func<object, TexturePixels?>> sources = new();
+    private readonly Dictionary<Type, Func<object, uint?>> live = new();
     private readonly Dictionary<object, Entry> loaded = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Type> unknown = new();
     private uint white;
@@ -29,11 +30,18 @@ public sealed class TextureCache : IDisposable
     /// <summary>Teaches the cache a texture key type; <paramref name="read"/> gives null for a key with nothing to show.</summary>
     public void Register<T>(Func<T, TexturePixels?> read) where T : class => sources[typeof(T)] = key => read((T)key);
 
+    /// <summary>
+    /// Teaches the cache a key type whose picture already lives on the card (drawn there, never uploaded):
+    /// <paramref name="id"/> gives its texture id, or null while there is none (drawn white).
+    /// </summary>
+    public void RegisterLive<T>(Func<T, uint?> id) where T : class => live[typeof(T)] = key => id((T)key);
+
     /// <summary>The texture id for a key (white when it is null, unknown or empty).</summary>
     public unsafe uint Resolve(object? key)
     {
         if (key == null) return White;
         if (key is Texture2D raw) return raw.Id;
+        if (live.TryGetValue(key.GetType(), out var onCard)) return onCard(key) ?? White;
         if (!TryFindSource(key.GetType(), out var read))
         {
             if (unknown.Add(key.GetType())) Log.Warning("No texture reader for " + key.GetType().Name + "; drawing it white");

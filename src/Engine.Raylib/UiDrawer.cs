@@ -88,6 +88,9 @@ public static class UiDrawer
             Rlgl.CheckRenderBatchLimit(end - start);
             Rlgl.Begin(DrawMode.Triangles);
             Rlgl.SetTexture(tex); // after Begin: a change of mode falls back to the default texture
+            // A change of texture alone opens a draw in raylib's default quad mode: set the mode again, then the texture.
+            Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.SetTexture(tex);
             for (int i = start; i < end; i++)
             {
                 var v = list.Vertices[list.Indices[i]];

@@ -31,6 +31,7 @@ public static class Device
         JavaBridge.Register(DeviceClasses.Vibrator, typeof(Vibrator));
         JavaBridge.Register(DeviceClasses.VibrationEffect, typeof(VibrationEffect));
         JavaBridge.Register(DeviceClasses.Notifications, typeof(LocalNotifications));
+        Skerrin.SkerrinDevice.Register();
         EnsureRunning();
     }
 
@@ -48,9 +49,11 @@ public static class Device
     }
 
     /// <summary>Forgets the device's state: notifications, the activity, the desktop stand-in (test fixtures).</summary>
+    [Engine.Core.StaticReset]
     public static void Reset()
     {
         LocalNotifications.Reset();
+        Skerrin.SkerrinDevice.Reset();
         activity = new Activity();
         Desktop = new ProcessDesktopShell();
     }

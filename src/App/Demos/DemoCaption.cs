@@ -13,7 +13,7 @@ public sealed class DemoCaption : EngineSystem
     private readonly GeometryBatch band = new();
     private float smoothedFps = 60f;
 
-    public override int Order => 2000; // after the render system filled the views
+    public override int Order => SystemOrder.Demos; // after the render system filled the views
 
     protected override void Render(RenderFrame frame)
     {

@@ -187,7 +187,7 @@ public sealed class PresentDemoDriver : Behaviour
 /// <summary>The demo's key help at the top of the window.</summary>
 public sealed class PresentDemoHelp : EngineSystem
 {
-    public override int Order => 2000;
+    public override int Order => SystemOrder.Demos;
 
     protected override void Render(RenderFrame frame) =>
         frame.Texts.Add(new ScreenText("B: sparks   S: chime   point at the hero: outline", new Vector2(16, 16), 22, Color.FromHex("#1F2D3D")));

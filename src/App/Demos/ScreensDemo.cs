@@ -89,33 +89,21 @@ public sealed class ScreensDemoState : GameState
 
     public static SceneObject BuildTemplate()
     {
-        var root = SceneObject.CreateTemplate(nameof(ScreensDemoState));
-        var rect = root.AddComponent<RectTransform>();
-        rect.Stretch();
-        var state = root.AddComponent<ScreensDemoState>();
+        var screen = UiKit.Screen<ScreensDemoState>(out var state);
 
-        var title = InterfaceLook.Panel("Title", rect, new Vector2(0f, 760f), new Vector2(960f, 200f), InterfaceLook.Leaf);
-        InterfaceLook.LocalLabel("Caption", title.Transform, Vector2.Zero, new Vector2(900f, 160f), "screens_demo_title", 80, Color.White, bold: true);
-        InterfaceLook.Transition(title, ShowHidePresets.DropFromAbove);
+        var title = screen.Panel("Title", InterfaceLook.Leaf).Place(Pin.Top, 0f, 100f, 960f, 200f).Transition(ShowHidePresets.DropFromAbove);
+        title.Text("Caption", "screens_demo_title", 80, Color.White, bold: true).Stretch(30f, 20f, 30f, 20f);
 
-        var hint = InterfaceLook.Panel("Hint", rect, new Vector2(0f, 400f), new Vector2(960f, 380f), InterfaceLook.Paper);
-        InterfaceLook.LocalLabel("Text", hint.Transform, Vector2.Zero, new Vector2(860f, 320f), "screens_demo_hint", 46, InterfaceLook.Ink, TextAnchor.MiddleLeft);
-        InterfaceLook.Transition(hint, ShowHidePresets.SlideFromLeft);
+        var hint = screen.Panel("Hint", InterfaceLook.Paper).Place(Pin.Center, 0f, 400f, 960f, 380f).Transition(ShowHidePresets.SlideFromLeft);
+        hint.Text("Text", "screens_demo_hint", 46, alignment: TextAnchor.MiddleLeft).Stretch(50f, 30f, 50f, 30f);
 
-        var card = InterfaceLook.Panel("Persian", rect, new Vector2(0f, -40f), new Vector2(960f, 380f), InterfaceLook.Paper);
-        var sample = InterfaceLook.Label("Text", card.Transform, Vector2.Zero, new Vector2(860f, 320f), "", 50, InterfaceLook.Ink, TextAnchor.MiddleRight);
-        sample.HorizontalOverflow = HorizontalWrapMode.Overflow;
-        InterfaceLook.Transition(card, ShowHidePresets.SlideFromRight);
+        var card = screen.Panel("Persian", InterfaceLook.Paper).Place(Pin.Center, 0f, -40f, 960f, 380f).Transition(ShowHidePresets.SlideFromRight);
+        card.Label("Text", "", 50, alignment: TextAnchor.MiddleRight).Stretch(50f, 30f, 50f, 30f).Bind(out state.persianCard);
+        state.persianCard!.HorizontalOverflow = HorizontalWrapMode.Overflow;
 
-        var answer = InterfaceLook.LocalLabel("Answer", rect, new Vector2(0f, -370f), new Vector2(960f, 160f), "", 46, InterfaceLook.Ink, bold: true);
-        InterfaceLook.Transition(answer, ShowHidePresets.Fade);
-
-        var ask = InterfaceLook.BigButton("Ask", rect, new Vector2(0f, -640f), new Vector2(560f, 170f), InterfaceLook.Claw, "screens_demo_open");
-        InterfaceLook.Transition(ask, ShowHidePresets.RiseFromBelowABeatLater);
-
-        state.askButton = ask;
-        state.answer = answer;
-        state.persianCard = sample;
-        return root;
+        screen.Text("Answer", "", 46, bold: true).Place(Pin.Center, 0f, -370f, 960f, 160f).Transition(ShowHidePresets.Fade).Bind(out state.answer);
+        screen.Button("Ask", InterfaceLook.Claw, "screens_demo_open").Place(Pin.Bottom, 0f, 235f, 560f, 170f)
+            .Transition(ShowHidePresets.RiseFromBelowABeatLater).Bind(out state.askButton);
+        return screen.Build();
     }
 }

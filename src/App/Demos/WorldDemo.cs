@@ -176,7 +176,7 @@ public static class WorldDemo
     /// <summary>The controls, written under the caption.</summary>
     public sealed class Hints : EngineSystem
     {
-        public override int Order => 2001;
+        public override int Order => SystemOrder.Demos + 1;
 
         protected override void Render(RenderFrame frame)
         {

@@ -10,7 +10,7 @@ public sealed class AnimationSystem : EngineSystem
     private readonly List<Animator> animators = new();
     private readonly List<Animation> players = new();
 
-    public override int Order => 100;
+    public override int Order => SystemOrder.Animation;
 
     internal void Add(Animator a) { if (!animators.Contains(a)) animators.Add(a); }
     internal void Remove(Animator a) => animators.Remove(a);

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Logging;
 using Engine.Storage;
 
@@ -15,35 +16,54 @@ public sealed class TextAsset : Scene.IShared
 /// Resources by path ("Configs/Config", "States/State_Explore", "Monsters/0_1_Sprout_Seedlet"). A path is served by a
 /// registered factory (code-built templates and assets), or by files under <see cref="ContentRoot"/>: "path.json"
 /// filled over a new instance of the asked type (members the file leaves out keep the code defaults), or a text file.
-/// A missing resource gives null. Loaded resources are cached until <see cref="ClearCache"/>.
+/// A missing resource gives null. Loaded resources are cached until <see cref="ClearCache"/>. Content registers
+/// through the <see cref="Catalogue"/>, which also keeps its index entry; <see cref="Register"/> alone is for tests
+/// that stand in a resource of their own. A factory runs once per path, whatever type is asked for. Any thread may
+/// load: loading holds <see cref="SyncRoot"/>, so a resource is built once and seen only when whole.
 /// </summary>
 public static class Resources
 {
     private static readonly Dictionary<string, Func<object?>> Factories = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, object?> Built = new(StringComparer.Ordinal);
     private static readonly Dictionary<(string, Type), object?> Cache = new();
+    private static readonly object Gate = new();
     private static string? contentRoot;
+
+    /// <summary>
+    /// The lock that loading holds. Whatever finishes setting up a loaded resource before others may see it (the
+    /// configuration assets' first use) takes it too, so the two never wait on each other in opposite order.
+    /// </summary>
+    public static object SyncRoot => Gate;
 
     /// <summary>Folder of the shipped data files (default: "content" beside the program).</summary>
     public static string ContentRoot
     {
-        get => contentRoot ?? Path.Combine(AppContext.BaseDirectory, "content");
-        set { contentRoot = value; ClearCache(); }
+        get { lock (Gate) return contentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"); }
+        set { lock (Gate) { contentRoot = value; ClearCache(); } }
     }
 
     /// <summary>Registers (or replaces) the factory of a path; it runs on first load.</summary>
     public static void Register(string path, Func<object?> factory)
     {
-        Factories[Normalize(path)] = factory;
-        foreach (var key in Cache.Keys.Where(k => k.Item1 == Normalize(path)).ToList()) Cache.Remove(key);
+        path = Normalize(path);
+        lock (Gate)
+        {
+            Factories[path] = factory;
+            Built.Remove(path);
+            foreach (var key in Cache.Keys.Where(k => k.Item1 == path).ToList()) Cache.Remove(key);
+        }
     }
 
-    public static bool IsRegistered(string path) => Factories.ContainsKey(Normalize(path));
+    public static bool IsRegistered(string path)
+    {
+        lock (Gate) return Factories.ContainsKey(Normalize(path));
+    }
 
     /// <summary>Every registered path under a folder ("Monsters" or "Monsters/"), in registration order.</summary>
     public static IEnumerable<string> PathsUnder(string folder)
     {
         var f = Normalize(folder).TrimEnd('/') + "/";
-        return Factories.Keys.Where(k => k.StartsWith(f, StringComparison.Ordinal)).ToList();
+        lock (Gate) return Factories.Keys.Where(k => k.StartsWith(f, StringComparison.Ordinal)).ToList();
     }
 
     public static T? Load<T>(string path) where T : class => Load(path, typeof(T)) as T;
@@ -51,17 +71,24 @@ public static class Resources
     public static object? Load(string path, Type type)
     {
         path = Normalize(path);
-        if (Cache.TryGetValue((path, type), out var cached)) return cached;
-        object? result = null;
-        if (Factories.TryGetValue(path, out var factory))
+        lock (Gate)
         {
-            try { result = factory(); }
-            catch (Exception e) { Log.Exception(e, "Resource factory '" + path + "'"); }
-            if (result != null && !type.IsInstanceOfType(result)) result = null;
+            if (Cache.TryGetValue((path, type), out var cached)) return cached;
+            object? result = null;
+            if (Factories.TryGetValue(path, out var factory))
+            {
+                if (!Built.TryGetValue(path, out result))
+                {
+                    try { result = factory(); }
+                    catch (Exception e) { Log.Exception(e, "Resource factory '" + path + "'"); }
+                    Built[path] = result;
+                }
+                if (result != null && !type.IsInstanceOfType(result)) result = null;
+            }
+            result ??= LoadFile(path, type);
+            Cache[(path, type)] = result;
+            return result;
         }
-        result ??= LoadFile(path, type);
-        Cache[(path, type)] = result;
-        return result;
     }
 
     public static List<T> LoadAll<T>(string folder) where T : class
@@ -113,13 +140,26 @@ public static class Resources
 
     private static string Normalize(string path) => path.Replace('\\', '/').Trim('/');
 
-    public static void ClearCache() => Cache.Clear();
+    public static void ClearCache()
+    {
+        lock (Gate)
+        {
+            Cache.Clear();
+            Built.Clear();
+        }
+    }
 
-    /// <summary>Forgets every registration and cached resource (test fixtures).</summary>
+    /// <summary>Forgets every registration, catalogue entry and cached resource (test fixtures).</summary>
+    [StaticReset]
     public static void Reset()
     {
-        Factories.Clear();
-        Cache.Clear();
-        contentRoot = null;
+        lock (Gate)
+        {
+            Factories.Clear();
+            Catalogue.Clear();
+            Cache.Clear();
+            Built.Clear();
+            contentRoot = null;
+        }
     }
 }

@@ -20,7 +20,7 @@ public sealed class AudioSystem : EngineSystem
     private float[] buffer = Array.Empty<float>();
     private double frameDebt;
 
-    public override int Order => 950;
+    public override int Order => SystemOrder.Audio;
     public float ListenerVolume { get; set; } = 1f;
     public AudioListener? Listener => listeners.Count > 0 ? listeners[0] : null;
     /// <summary>Sources with at least one voice sounding.</summary>

@@ -11,6 +11,8 @@ public static class DeviceClasses
     public const string BuildVersion = "android.os.Build$VERSION";
     public const string Vibrator = "android.os.Vibrator";
     public const string VibrationEffect = "android.os.VibrationEffect";
+    /// <summary>The root object of the services plugin (ads, analytics, remote configuration, consent, sign-in, cloud save, rating, sharing).</summary>
+    public const string ServicesPlugin = "com.corvane.skerrin.Skerrin";
     /// <summary>The local-notification package: channels, scheduling with user data, cancel all, last opened.</summary>
     public const string Notifications = "engine.bridge.LocalNotifications";
 }

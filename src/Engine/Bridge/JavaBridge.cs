@@ -142,6 +142,7 @@ public static class JavaBridge
     }
 
     /// <summary>Forgets every registered class (test fixtures).</summary>
+    [Engine.Core.StaticReset]
     public static void Reset()
     {
         lock (Gate) { Classes.Clear(); MessageTargets.Clear(); DirectReceivers.Clear(); }

@@ -10,7 +10,7 @@ public sealed class CameraSystem : EngineSystem
     private readonly List<CameraBrain> brains = new();
     private long activations;
 
-    public override int Order => 900;
+    public override int Order => SystemOrder.Cameras;
     public IReadOnlyList<VirtualCamera> Cameras => cameras;
 
     internal void Add(VirtualCamera c)

@@ -14,14 +14,18 @@ public sealed class RuntimeOptions
     public float? FixedFrameSeconds;
     public string Title = "Glimmerdale";
     public int Width = 540, Height = 960;
-    /// <summary>Assemblies whose load hooks run.</summary>
+    /// <summary>Assemblies whose content fills the catalogue and whose load hooks run.</summary>
     public List<Assembly> Assemblies = new();
+    /// <summary>What turns the device's input into the phone's before the game reads it (keys into a finger), in order.</summary>
+    public List<Input.IInputAdapter> InputAdapters = new();
 }
 
 /// <summary>
-/// The engine's main loop: boots through the four load points, then runs frames. A frame: input, early systems,
-/// main-thread continuations, Start of new behaviours, fixed steps, Update, routines, post-update systems,
-/// LateUpdate, post-late systems, timed destruction, drawing, end-of-frame routines, destruction.
+/// The engine's main loop: boots through the four load points, then runs frames. A frame, in this order: clocks,
+/// input and window focus, main-thread continuations (awaits and posts from worker threads), early-update systems,
+/// Start of new behaviours, fixed steps (FixedUpdate, fixed-step systems, fixed routines), Update, routines,
+/// post-update systems, LateUpdate, post-late systems, timed destruction, render systems and drawing, end-of-frame
+/// routines, destruction, end-of-frame systems. Systems run in each phase in the order of <see cref="SystemOrder"/>.
 /// </summary>
 public static class Runtime
 {
@@ -41,11 +45,9 @@ public static class Runtime
     public static MainThreadContext MainThread => context ??= new MainThreadContext();
     public static RuntimeOptions Options => options;
 
-    /// <summary>Called when <see cref="Reset"/> runs, so modules drop their static state.</summary>
-    public static event Action? Resetting;
-
     /// <summary>
-    /// Starts the engine: runs the load hooks of the given assemblies at their points around <paramref name="buildFirstScene"/>.
+    /// Starts the engine: fills the content catalogue from the given assemblies, then runs their load hooks at their
+    /// points around <paramref name="buildFirstScene"/>.
     /// </summary>
     public static void Boot(IBackend useBackend, RuntimeOptions opts, Action? buildFirstScene = null)
     {
@@ -57,6 +59,7 @@ public static class Runtime
         backend.Open(opts.Title, opts.Width, opts.Height);
         Screen.SetSize(backend.Width, backend.Height);
         hooks = FindHooks(opts.Assemblies);
+        Assets.Catalogue.Fill(opts.Assemblies); // complete before any start hook reads it
         RunHooks(LoadPoint.AfterCodeLoaded);
         RunHooks(LoadPoint.BeforeSplash);
         RunHooks(LoadPoint.BeforeFirstScene);
@@ -129,6 +132,11 @@ public static class Runtime
         // Input and window
         if (Screen.width != b.Width || Screen.height != b.Height) Screen.SetSize(b.Width, b.Height, Screen.safeArea);
         b.Poll(raw);
+        foreach (var adapter in options.InputAdapters)
+        {
+            try { adapter.Adapt(raw, clamped); }
+            catch (Exception e) { Log.Exception(e, "Input adapter " + adapter.GetType().Name); }
+        }
         Input.Input.NextFrame(raw);
         if (b.HasFocus == paused) SetPaused(!b.HasFocus);
 
@@ -230,10 +238,12 @@ public static class Runtime
     /// <summary>Raised once after the behaviours' quit callbacks ran.</summary>
     public static event Action? QuitRequested;
 
-    /// <summary>Forgets everything: world, clocks, input, screen, hooks (test fixtures).</summary>
+    /// <summary>
+    /// Forgets everything (test fixtures): first every static hub through its <see cref="StaticResetAttribute"/>
+    /// method, then the kernel's own world, clocks, input, screen, execution order and load hooks.
+    /// </summary>
     public static void Reset(IBackend? useBackend = null)
     {
-        Resetting?.Invoke();
         StaticResets.RunAll();
         World.Reset();
         Time.Reset();

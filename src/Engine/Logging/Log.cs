@@ -59,6 +59,14 @@ public static class Log
         }
     }
 
+    /// <summary>Back to the default stack-trace and console levels; the hooks stay with the fixtures and objects that added them.</summary>
+    [Core.StaticReset]
+    public static void ResetSettings()
+    {
+        StackTraceForPlain = true;
+        ConsoleLevel = LogLevel.Info;
+    }
+
     /// <summary>Removes every hook and restores the defaults (test fixtures).</summary>
     public static void Reset()
     {

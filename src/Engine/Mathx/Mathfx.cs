@@ -26,6 +26,32 @@ public static class Mathfx
         return from + (to - from) * t;
     }
 
+    /// <summary>
+    /// Spherical interpolation of vectors (t clamped to 0..1): the direction turns along the great circle while the
+    /// length goes linearly. Parallel vectors, and a zero vector at either end, interpolate in a straight line.
+    /// </summary>
+    public static Vector3 Slerp(Vector3 from, Vector3 to, float t)
+    {
+        const float tiny = 1e-6f;
+        t = Clamp01(t);
+        float lengthFrom = from.Length(), lengthTo = to.Length();
+        if (lengthFrom < tiny || lengthTo < tiny) return Vector3.Lerp(from, to, t);
+        var a = from / lengthFrom;
+        var b = to / lengthTo;
+        float cos = Math.Clamp(Vector3.Dot(a, b), -1f, 1f);
+        if (cos > 1f - tiny) return Vector3.Lerp(from, to, t);
+        float angle = MathF.Acos(cos);
+        var axis = Vector3.Cross(a, b);
+        if (axis.LengthSquared() < tiny * tiny)
+        {
+            // Opposite directions: any axis square to them gives a half turn.
+            axis = Vector3.Cross(a, MathF.Abs(a.X) < 0.9f ? Vector3.UnitX : Vector3.UnitY);
+        }
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angle * t);
+        float length = lengthFrom + (lengthTo - lengthFrom) * t;
+        return Vector3.Transform(a, turn) * length;
+    }
+
     /// <summary>Moves <paramref name="current"/> towards <paramref name="target"/> by at most <paramref name="maxDelta"/>, never past it.</summary>
     public static float MoveTowards(float current, float target, float maxDelta)
     {

@@ -18,6 +18,7 @@ public static class Rand
 
     public static void Seed(int seed) => shared.SetSeed(seed);
 
+    [Engine.Core.StaticReset]
     public static void Reset() => shared.SetSeed(DefaultSeed);
 
     public static float Value => shared.Value;

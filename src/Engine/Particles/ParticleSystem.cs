@@ -8,7 +8,8 @@ namespace Engine.Particles;
 /// A 3D particle system: emits particles by rate and bursts from a shape, moves them with their start speed and
 /// gravity, colours and sizes them over their life, and has them drawn as camera-facing quads. Simulated once per frame
 /// after Update. With the same seed and the same frame lengths it makes exactly the same particles.
-/// Play, Stop, Clear and IsAlive act on the systems under this one too unless asked not to.
+/// Play, Stop, Clear and IsAlive act on the systems under this one too unless asked not to. A system with
+/// <see cref="ManualStepping"/> set is left alone by the particle manager and moves only by <see cref="Advance"/>.
 /// </summary>
 public sealed class ParticleSystem : Behaviour
 {
@@ -19,11 +20,15 @@ public sealed class ParticleSystem : Behaviour
     public ShapeModule Shape = new();
     public ColorOverLifetimeModule ColorOverLifetime = new();
     public SizeOverLifetimeModule SizeOverLifetime = new();
+    public RotationOverLifetimeModule RotationOverLifetime = new();
+    public TextureSheetAnimationModule TextureSheetAnimation = new();
     public ParticleRenderSettings Renderer = new();
     /// <summary>The seed used when <see cref="UseAutoRandomSeed"/> is off.</summary>
     public int RandomSeed;
     /// <summary>Takes a seed from the scene's running count of systems on each fresh start.</summary>
     public bool UseAutoRandomSeed = true;
+    /// <summary>The particle manager does not step this system; its owner calls <see cref="Advance"/> (drawing is unchanged).</summary>
+    public bool ManualStepping;
 
     // Live particles, structure of arrays; [0, count) are alive.
     [NonSerialized] internal Vector3[] positions = Array.Empty<Vector3>();
@@ -33,6 +38,7 @@ public sealed class ParticleSystem : Behaviour
     [NonSerialized] internal float[] lifetimes = Array.Empty<float>();
     [NonSerialized] internal float[] ages = Array.Empty<float>();
     [NonSerialized] internal float[] lerps = Array.Empty<float>();
+    [NonSerialized] internal float[] rotations = Array.Empty<float>();
     [NonSerialized] internal int count;
 
     [NonSerialized] private SeededRandom? random;
@@ -92,24 +98,50 @@ public sealed class ParticleSystem : Behaviour
         });
     }
 
-    /// <summary>Copies the live particles (world positions) into the buffer; returns how many it copied.</summary>
+    /// <summary>
+    /// Moves the system on by <paramref name="seconds"/> as one frame would: it emits while it plays and ages its
+    /// particles, but never starts or restarts it. The way to step a system with <see cref="ManualStepping"/>.
+    /// </summary>
+    public void Advance(float seconds, bool withChildren = false) => ForEach(withChildren, s => s.Step(seconds));
+
+    /// <summary>
+    /// Copies the live particles into the buffer and returns how many it copied: positions in the system's own space
+    /// when it simulates locally (<see cref="SimulationToWorld"/> takes them to the world), world positions otherwise.
+    /// </summary>
     public int GetParticles(Particle[] buffer)
     {
         int n = Math.Min(buffer.Length, count);
-        bool local = Main.SimulationSpace == ParticleSystemSimulationSpace.Local;
-        var m = Transform.LocalToWorld;
         for (int i = 0; i < n; i++)
         {
             buffer[i] = new Particle
             {
-                Position = local ? Vector3.Transform(positions[i], m) : positions[i],
-                Velocity = local ? Vector3.TransformNormal(velocities[i], m) : velocities[i],
+                Position = positions[i],
+                Velocity = velocities[i],
                 StartColor = startColors[i], StartSize = startSizes[i], StartLifetime = lifetimes[i],
                 RemainingLifetime = lifetimes[i] - ages[i],
                 CurrentColor = CurrentColor(i), CurrentSize = CurrentSize(i),
+                Rotation = rotations[i],
             };
         }
         return n;
+    }
+
+    /// <summary>
+    /// The matrix from the space of locally simulated particles to the world, by the scaling mode: the object's whole
+    /// matrix (Hierarchy), its world place and turn with only its own local scale (Local), or without scale (Shape).
+    /// </summary>
+    public Matrix4x4 SimulationToWorld
+    {
+        get
+        {
+            var t = Transform;
+            return Main.ScalingMode switch
+            {
+                ParticleSystemScalingMode.Local => Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position),
+                ParticleSystemScalingMode.Shape => Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position),
+                _ => t.LocalToWorld,
+            };
+        }
     }
 
     internal Color CurrentColor(int i)
@@ -187,6 +219,7 @@ public sealed class ParticleSystem : Behaviour
             ages[i] = age;
             velocities[i] += gravity;
             positions[i] += velocities[i] * dt;
+            if (RotationOverLifetime.Enabled) rotations[i] += RotationOverLifetime.AngularVelocity.Evaluate(age / lifetimes[i], lerps[i]) * dt;
         }
         // Particles born in this step start at their birth place and age.
         if (emitting) EmitOver(dt);
@@ -237,9 +270,10 @@ public sealed class ParticleSystem : Behaviour
         var (p, dir) = ShapePoint(rnd);
         float speed = Main.StartSpeed.Evaluate(t, rnd.Value);
         var v = dir * speed;
+        if (Main.ScalingMode == ParticleSystemScalingMode.Shape) p *= Transform.LossyScale;
         if (Main.SimulationSpace == ParticleSystemSimulationSpace.World)
         {
-            p = Vector3.Transform(p, Transform.LocalToWorld);
+            p = Vector3.Transform(p, SimulationToWorld);
             v = Vector3.Transform(v, Transform.Rotation);
         }
         int i = count++;
@@ -250,6 +284,9 @@ public sealed class ParticleSystem : Behaviour
         startColors[i] = Main.StartColor.Evaluate(t, rnd.Value);
         ages[i] = 0f;
         lerps[i] = rnd.Value;
+        // A constant start turn draws no random value, so systems without one keep their exact sequence.
+        var turn = Main.StartRotation;
+        rotations[i] = turn.mode == MinMaxCurveMode.Constant ? turn.constant : turn.Evaluate(t, rnd.Value);
     }
 
     private (Vector3 position, Vector3 direction) ShapePoint(SeededRandom rnd)
@@ -290,6 +327,7 @@ public sealed class ParticleSystem : Behaviour
         if (i == last) return;
         positions[i] = positions[last]; velocities[i] = velocities[last]; startColors[i] = startColors[last];
         startSizes[i] = startSizes[last]; lifetimes[i] = lifetimes[last]; ages[i] = ages[last]; lerps[i] = lerps[last];
+        rotations[i] = rotations[last];
     }
 
     private void Resize(int n)
@@ -297,5 +335,6 @@ public sealed class ParticleSystem : Behaviour
         count = Math.Min(count, n);
         Array.Resize(ref positions, n); Array.Resize(ref velocities, n); Array.Resize(ref startColors, n);
         Array.Resize(ref startSizes, n); Array.Resize(ref lifetimes, n); Array.Resize(ref ages, n); Array.Resize(ref lerps, n);
+        Array.Resize(ref rotations, n);
     }
 }

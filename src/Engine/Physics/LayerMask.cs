@@ -16,11 +16,7 @@ public static class LayerMask
 
     private static readonly string[] names = new string[LayerCount];
 
-    static LayerMask()
-    {
-        Reset();
-        Runtime.Resetting += Reset;
-    }
+    static LayerMask() => Reset();
 
     /// <summary>The index of the layer with the name, or -1 when no layer has it.</summary>
     public static int NameToLayer(string? name)
@@ -56,6 +52,7 @@ public static class LayerMask
     }
 
     /// <summary>Back to the engine's names only (test fixtures; also run by <see cref="Runtime.Reset"/>).</summary>
+    [Engine.Core.StaticReset]
     public static void Reset()
     {
         Array.Fill(names, "");

@@ -25,7 +25,7 @@ public sealed class PhysicsSystem : EngineSystem
     private HashSet<(long, long)> pairKeys = new(), nextPairKeys = new();
 
     /// <summary>After the render system, so debug lines join the camera views it made.</summary>
-    public override int Order => 1100;
+    public override int Order => SystemOrder.Physics;
 
     /// <summary>Draws every collider as lines in each camera view (triggers yellow, bodies cyan, others green).</summary>
     public bool DebugDraw { get; set; }

@@ -19,10 +19,15 @@ public sealed class Camera : Behaviour
     public int CullingMask = -1;         // layers drawn
     public CameraClear Clear = CameraClear.Skybox;
     public Color Background = new(0.55f, 0.78f, 0.95f);
-    /// <summary>Normalized viewport rectangle on the screen.</summary>
+    /// <summary>Normalized viewport rectangle on the screen (or on the target texture).</summary>
     public Rect Viewport = new(0, 0, 1, 1);
+    /// <summary>
+    /// When set, the camera draws into this texture instead of the screen: its pixel rectangle, aspect and screen
+    /// points are those of the texture. The interface shows the texture with a raw image.
+    /// </summary>
+    public RenderTexture? TargetTexture;
 
-    /// <summary>The enabled camera tagged "MainCamera" (the first enabled camera when none is tagged).</summary>
+    /// <summary>The enabled camera tagged "MainCamera" (the first enabled camera drawing to the screen when none is tagged).</summary>
     public static Camera? Main
     {
         get
@@ -33,7 +38,7 @@ public sealed class Camera : Behaviour
             foreach (var c in sys.Cameras)
             {
                 if (c.CompareTag("MainCamera")) return c;
-                any ??= c;
+                if (c.TargetTexture == null) any ??= c;
             }
             return any;
         }
@@ -44,7 +49,14 @@ public sealed class Camera : Behaviour
     protected internal override void OnEnable() => World.Current.System<RenderSystem>().AddCamera(this);
     protected internal override void OnDisable() => World.Current.FindSystem<RenderSystem>()?.RemoveCamera(this);
 
-    public Rect PixelRect => new(Viewport.x * Screen.Width, Viewport.y * Screen.Height, Viewport.width * Screen.Width, Viewport.height * Screen.Height);
+    public Rect PixelRect
+    {
+        get
+        {
+            float w = TargetTexture?.Width ?? Screen.Width, h = TargetTexture?.Height ?? Screen.Height;
+            return new(Viewport.x * w, Viewport.y * h, Viewport.width * w, Viewport.height * h);
+        }
+    }
     public float Aspect { get { var r = PixelRect; return r.height > 0 ? r.width / r.height : 1f; } }
 
     /// <summary>World to view space (camera at the origin looking +Z, +Y up), ignoring scale.</summary>

@@ -31,6 +31,9 @@ public class Material : IShared
 
     public Material(Color color, string shader = "Lit") : this() { Colors[MainColor] = color; Shader = shader; }
 
+    /// <summary>A white material of the shader, named after it.</summary>
+    public Material(Shader shader) : this() { Shader = shader.Name; Name = shader.Name; }
+
     /// <summary>A copy with its own property tables.</summary>
     public Material(Material source)
     {

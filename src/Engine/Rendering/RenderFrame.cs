@@ -17,6 +17,8 @@ public sealed class CameraView
     public Rect PixelRect;
     public CameraClear Clear;
     public Color Background;
+    /// <summary>The texture the view is drawn into; none for the screen. Views into textures are drawn first.</summary>
+    public RenderTexture? Target;
     public readonly List<DrawItem> Items = new();
     /// <summary>Free geometry in world space (particles, lines, 3D text) drawn after the items.</summary>
     public readonly List<GeometryBatch> Geometry = new();

@@ -9,7 +9,7 @@ public sealed class RenderSystem : EngineSystem
     private readonly List<Renderer> renderers = new();
     private readonly List<Camera> cameras = new();
 
-    public override int Order => 1000;
+    public override int Order => SystemOrder.Rendering;
     public IReadOnlyList<Camera> Cameras => cameras;
     public IReadOnlyList<Renderer> Renderers => renderers;
     /// <summary>Batches for free geometry (sprites, lines, texts, particles), handed back at the start of each frame's drawing.</summary>
@@ -31,7 +31,9 @@ public sealed class RenderSystem : EngineSystem
         }
         foreach (var cam in cameras)
         {
+            if (cam.TargetTexture is { IsReleased: true }) continue;
             var view = frame.RentView();
+            view.Target = cam.TargetTexture;
             view.Camera = cam;
             view.View = cam.ViewMatrix;
             view.Position = cam.Transform.Position;

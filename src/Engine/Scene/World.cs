@@ -43,7 +43,7 @@ public sealed partial class World
         var made = new T();
         systems[typeof(T)] = made;
         systemList.Add(made);
-        systemList.Sort((a, b) => a.Order.CompareTo(b.Order));
+        systemList.Sort(SystemOrder.Compare);
         return made;
     }
 

@@ -97,6 +97,7 @@ public static class PlayerPrefs
     }
 
     /// <summary>Forgets what is in memory; the next use reads the file of the current data folder (test fixtures).</summary>
+    [Engine.Core.StaticReset]
     public static void Reset()
     {
         lock (Gate)

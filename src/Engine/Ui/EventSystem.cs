@@ -24,7 +24,7 @@ public sealed class EventSystem : EngineSystem
     private SceneObject? selected;
     private bool firstFrame = true;
 
-    public override int Order => 910;
+    public override int Order => SystemOrder.InterfaceEvents;
 
     public static EventSystem Current => World.Current.System<EventSystem>();
 

@@ -49,6 +49,12 @@ public abstract class Graphic : Behaviour
     public virtual UiTexture MainTexture =>
         Material != null && Material.Textures.TryGetValue("_MainTex", out var t) && t is UiTexture ut ? ut : UiTexture.White;
 
+    /// <summary>
+    /// What the backend samples for the mesh's triangles: <see cref="MainTexture"/>, unless the graphic shows a
+    /// picture of another kind (a camera's render texture).
+    /// </summary>
+    public virtual object DrawnTexture => MainTexture;
+
     public void SetVerticesDirty() => verticesDirty = true;
     public void SetAllDirty() => verticesDirty = true;
     public bool IsVerticesDirty => verticesDirty;

@@ -40,6 +40,8 @@ internal sealed class ImContext
     }
 
     private Font Font => Font.ForStyle(Style.Font, FontStyle.Normal);
+    private float SideMargin => Style.SideMargin ?? Style.Margin;
+    private float SidePadding => Style.SidePadding ?? Style.Padding;
     private float LineHeight => TextMeasurer.LineHeight(Font, Style.FontSize, 1f);
 
     private void StartFrameIfNeeded()
@@ -86,8 +88,8 @@ internal sealed class ImContext
     private Rect NextRow(float height)
     {
         if (!inArea) Begin(new Rect(0, 0, Screen.Width, Screen.Height), false);
-        float right = area.xMax - Style.Margin - (scrolls.Count > 0 ? Style.ScrollbarWidth + Style.Margin : 0);
-        var r = new Rect(area.x + Style.Margin, cursorY, MathF.Max(1f, right - area.x - Style.Margin), height);
+        float right = area.xMax - SideMargin - (scrolls.Count > 0 ? Style.ScrollbarWidth + Style.Margin : 0);
+        var r = new Rect(area.x + SideMargin, cursorY, MathF.Max(1f, right - area.x - SideMargin), height);
         cursorY += height + Style.Margin;
         return r;
     }
@@ -108,11 +110,11 @@ internal sealed class ImContext
         StartFrameIfNeeded();
         int id = ++nextId;
         float width = NextRowWidth();
-        float h = MeasureHeight(text, width - 2 * Style.Padding) + 2 * Style.Padding;
+        float h = MeasureHeight(text, width - 2 * SidePadding) + 2 * Style.Padding;
         var r = NextRow(h);
         bool clicked = Interact(id, r, out bool hover, out bool down);
         Quad(r, down ? Style.ButtonPressedColor : hover ? Style.ButtonHoverColor : Style.ButtonColor, Style.CornerRadius);
-        DrawText(text, Inset(r, Style.Padding), Style.TextColor, TextAnchor.MiddleCenter, true);
+        DrawText(text, Inset(r, SidePadding, Style.Padding), Style.TextColor, TextAnchor.MiddleCenter, true);
         return clicked;
     }
 
@@ -207,8 +209,8 @@ internal sealed class ImContext
 
     private float NextRowWidth()
     {
-        if (!inArea) return Screen.Width - 2 * Style.Margin;
-        return MathF.Max(1f, area.width - 2 * Style.Margin - (scrolls.Count > 0 ? Style.ScrollbarWidth + Style.Margin : 0));
+        if (!inArea) return Screen.Width - 2 * SideMargin;
+        return MathF.Max(1f, area.width - 2 * SideMargin - (scrolls.Count > 0 ? Style.ScrollbarWidth + Style.Margin : 0));
     }
 
     private bool InsideClip(Vector2 p) => clip is not { } c || c.Contains(p);
@@ -223,7 +225,9 @@ internal sealed class ImContext
         return clicked;
     }
 
-    private static Rect Inset(Rect r, float d) => new(r.x + d, r.y + d, MathF.Max(0, r.width - 2 * d), MathF.Max(0, r.height - 2 * d));
+    private static Rect Inset(Rect r, float d) => Inset(r, d, d);
+
+    private static Rect Inset(Rect r, float dx, float dy) => new(r.x + dx, r.y + dy, MathF.Max(0, r.width - 2 * dx), MathF.Max(0, r.height - 2 * dy));
 
     private static Rect? Intersect(Rect? a, Rect b)
     {

@@ -11,6 +11,10 @@ public sealed class ImStyle
     public float Padding = 8f;
     /// <summary>Space between widgets.</summary>
     public float Margin = 4f;
+    /// <summary>Space between widgets and the sides of their area; <see cref="Margin"/> when not set.</summary>
+    public float? SideMargin;
+    /// <summary>Space inside buttons at their sides; <see cref="Padding"/> when not set.</summary>
+    public float? SidePadding;
     public float ScrollbarWidth = 14f;
     public int CornerRadius = 6;
     public Color PanelColor = new(0.08f, 0.09f, 0.12f, 0.88f);

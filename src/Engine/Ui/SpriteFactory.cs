@@ -41,7 +41,7 @@ public static class SpriteFactory
                 float shade = 0f;
                 if (shadow > 0)
                 {
-                    float ds = RoundedBoxDistance(p - new Vector2(0, offsetY), new Vector2(half), radius);
+                    float ds = RoundedBoxDistance(p + new Vector2(0, offsetY), new Vector2(half), radius); // the shadow falls below
                     float t = Math.Clamp((ds + shadow * 0.25f) / (shadow * 1.25f), 0f, 1f);
                     shade = shadowAlpha * (1f - t * t * (3f - 2f * t));
                 }
@@ -64,6 +64,21 @@ public static class SpriteFactory
                 return Math.Clamp(radius - p.Length() + 0.5f, 0f, 1f);
             });
         });
+    }
+
+    /// <summary>
+    /// A white shape of <paramref name="size"/> x <paramref name="size"/> pixels cached under <paramref name="key"/>:
+    /// <paramref name="alpha"/> gives each pixel's coverage from its centre in -1..1 coordinates (y up). Game icons are
+    /// drawn this way so they share the generated atlas and batch with the panels.
+    /// </summary>
+    public static Sprite Shape(string key, int size, Func<Vector2, float> alpha)
+    {
+        size = Math.Clamp(size, 4, 256);
+        return Get("shape:" + key + ":" + size, () => MakeShape("shape:" + key, size, size, 0, (x, y) =>
+        {
+            var p = new Vector2((x + 0.5f) / size * 2f - 1f, (y + 0.5f) / size * 2f - 1f);
+            return Math.Clamp(alpha(p), 0f, 1f);
+        }));
     }
 
     /// <summary>Signed distance from a point to a box of half size <paramref name="half"/> with rounded corners.</summary>
@@ -123,6 +138,7 @@ public static class SpriteFactory
     }
 
     /// <summary>Forgets every generated sprite (test fixtures); sprites already handed out keep their textures.</summary>
+    [Engine.Core.StaticReset]
     public static void Reset()
     {
         Cache.Clear();

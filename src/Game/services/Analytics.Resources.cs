@@ -1,5 +1,4 @@
-using System.Globalization;
-using Engine.Logging;
+using Skerrin;
 
 namespace Glimmerdale;
 
@@ -9,27 +8,32 @@ public static partial class Analytics
     public static class Resources
     {
         /// <summary>A gained resource.</summary>
-        public static void Source(Place place, ResourceCurrency currency, float amount) => Report("source", place, currency, amount);
+        public static void Source(Place itemType, ResourceCurrency resourceCurrency, float amount) =>
+            Report(GameAnalytics.ResourceFlowType.Source, itemType, resourceCurrency, amount);
 
         /// <summary>A spent resource.</summary>
-        public static void Sink(Place place, ResourceCurrency currency, float amount) => Report("sink", place, currency, amount);
+        public static void Sink(Place itemType, ResourceCurrency resourceCurrency, float amount) =>
+            Report(GameAnalytics.ResourceFlowType.Sink, itemType, resourceCurrency, amount);
 
         /// <summary>The egg currency of a monster type: the currency of the same number for 1..15, egg_0 otherwise.</summary>
         public static ResourceCurrency GetEggCurrency(int type) =>
             type >= 1 && type <= 15 ? (ResourceCurrency)type : ResourceCurrency.egg_0;
 
-        /// <summary>"chapter_" plus the current environment's id, lower-cased; empty while there is no world.</summary>
-        public static string CurrentItemId()
-        {
-            var environment = Playground.EnvController?.CurrentEnvironment;
-            return environment == null
-                ? ""
-                : ("chapter_" + environment.environmentId.ToString(CultureInfo.InvariantCulture)).ToLowerInvariant();
-        }
+        /// <summary>The current chapter, lower-cased; empty while there is no world.</summary>
+        public static string CurrentItemId() => CurrentEnvironmentId is { } id ? Chapter(id).ToLowerInvariant() : "";
 
-        private static void Report(string flowType, Place place, ResourceCurrency currency, float amount) =>
-            Log.Info("[Analytics] Resources {\"flowType\":\"" + flowType + "\",\"itemType\":\"" + place.ToString().ToLowerInvariant() +
-                     "\",\"itemId\":\"" + CurrentItemId() + "\",\"resourceCurrency\":\"" + currency +
-                     "\",\"amount\":" + amount.ToString("R", CultureInfo.InvariantCulture) + "}");
+        private static void Report(GameAnalytics.ResourceFlowType flow, Place place, ResourceCurrency currency, float amount)
+        {
+            string itemId = CurrentItemId();
+            string itemType = place.ToString().ToLowerInvariant();
+            string currencyName = currency.ToString();
+            GeneralAnalytics.LogEvent(Providers, "Resources",
+                "flowType", flow == GameAnalytics.ResourceFlowType.Source ? "source" : "sink",
+                "itemType", itemType,
+                "itemId", itemId,
+                "resourceCurrency", currencyName,
+                "amount", amount);
+            GameAnalytics.AddResourceEvent(flow, currencyName, amount, itemType, itemId);
+        }
     }
 }

@@ -107,6 +107,7 @@ public static class LocalNotifications
         }
     }
 
+    [Engine.Core.StaticReset]
     public static void Reset()
     {
         lock (Gate) { channels.Clear(); scheduled.Clear(); delivered.Clear(); lastOpened = null; nextId = 1; }

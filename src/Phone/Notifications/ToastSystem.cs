@@ -13,7 +13,7 @@ public sealed class ToastSystem : EngineSystem
     public const float LineHeight = 30f, TextSize = 20f, Margin = 12f;
     private readonly List<(string text, double until, int notification)> toasts = new();
 
-    public override int Order => 900;
+    public override int Order => Engine.Scene.SystemOrder.DeviceToasts;
 
     public IReadOnlyList<string> Showing => toasts.Select(t => t.text).ToList();
 

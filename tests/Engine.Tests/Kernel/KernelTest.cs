@@ -20,7 +20,6 @@ public abstract class KernelTest : IDisposable
 
     protected KernelTest()
     {
-        Log.Reset();
         Runtime.Reset(Backend);
         hook = m => { lock (Logged) Logged.Add(m); };
         Log.AddHook(hook);
@@ -30,7 +29,6 @@ public abstract class KernelTest : IDisposable
     {
         Log.RemoveHook(hook);
         Runtime.Reset();
-        Log.Reset();
         GC.SuppressFinalize(this);
     }
 }

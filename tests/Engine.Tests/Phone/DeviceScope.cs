@@ -23,8 +23,6 @@ public sealed class DeviceScope : IDisposable
 
     public DeviceScope()
     {
-        JavaBridge.Reset();
-        Device.Reset();
         Device.Desktop = Desktop;
         Device.RegisterAll();
     }
@@ -33,8 +31,6 @@ public sealed class DeviceScope : IDisposable
 
     public void Dispose()
     {
-        Device.Reset();
-        JavaBridge.Reset();
         Engine.Dispose();
     }
 }

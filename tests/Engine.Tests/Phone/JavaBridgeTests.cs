@@ -115,6 +115,30 @@ public sealed class JavaBridgeTests : IDisposable
     }
 
     [Fact]
+    public void A_direct_receiver_gets_its_messages_at_once_on_the_senders_thread_until_it_is_destroyed()
+    {
+        var o = new SceneObject("Skerrin");
+        var receiver = o.AddComponent<Receiver>();
+        JavaBridge.AddDirectReceiver("Skerrin", receiver);
+        int sender = 0;
+        var worker = new Thread(() =>
+        {
+            sender = Environment.CurrentManagedThreadId;
+            JavaBridge.SendMessage("Skerrin", "OnAnswer", "now");
+        });
+        worker.Start();
+        worker.Join();
+        Assert.Equal(("now", sender), (receiver.Got.Single().text, receiver.Got.Single().thread));
+
+        Engine.Scene.EngineObject.DestroyImmediate(o);
+        var fresh = new SceneObject("Skerrin").AddComponent<Receiver>();
+        JavaBridge.SendMessage("Skerrin", "OnAnswer", "queued");
+        Assert.Empty(fresh.Got);
+        Runtime.Frame(0.1f);
+        Assert.Equal("queued", fresh.Got.Single().text);
+    }
+
+    [Fact]
     public void A_message_sent_during_a_frame_waits_for_the_next_one_and_a_missing_target_is_logged()
     {
         var o = new SceneObject("Skerrin");

@@ -12,9 +12,8 @@ public sealed class EngineScope : IDisposable
 
     public EngineScope()
     {
-        Log.Reset();
-        Log.ConsoleEnabled = false;
         Runtime.Reset(Backend);
+        Log.ConsoleEnabled = false;
         hook = m => { lock (Lines) Lines.Add(m); };
         Log.AddHook(hook);
     }

@@ -142,7 +142,8 @@ public sealed class ParticleSystemTests : IDisposable
         cone.GetParticles(buffer);
         Assert.Equal(vy - 0.981f, buffer[0].Velocity.Y, 3);
 
-        // World-space particles stay behind when their system moves; local ones go with it.
+        // World-space particles stay behind when their system moves; local ones go with it (handed out in the
+        // system's own space, which its simulation matrix takes to the world).
         var local = Make(0f, name: "Local");
         local.Main.StartSpeed = 0f;
         local.Shape.Enabled = false;
@@ -150,7 +151,8 @@ public sealed class ParticleSystemTests : IDisposable
         local.Transform.Position = cone.Transform.Position = new Vector3(5, 0, 0);
         var one = new Particle[1];
         local.GetParticles(one);
-        Assert.Equal(new Vector3(5, 0, 0), one[0].Position);
+        Assert.Equal(Vector3.Zero, one[0].Position);
+        Assert.Equal(new Vector3(5, 0, 0), Vector3.Transform(one[0].Position, local.SimulationToWorld));
         cone.GetParticles(one);
         Assert.Equal(Vector3.Zero, one[0].Position);
     }
@@ -181,5 +183,45 @@ public sealed class ParticleSystemTests : IDisposable
         Assert.Equal(0f, Vector3.Dot(across, cam.Transform.Forward), 4);       // in the camera's picture plane
         Assert.Equal(0.5f, batch.Colors[0].a, 3);
         Assert.Equal(0.5f, batch.Colors[0].g, 3);
+    }
+
+    [Theory]
+    // mode, row, cycles, share of life, tile
+    [InlineData(ParticleSystemAnimationType.WholeSheet, 0, 1, 0.5f, 8)]
+    [InlineData(ParticleSystemAnimationType.WholeSheet, 0, 2, 0.5f, 0)]
+    [InlineData(ParticleSystemAnimationType.WholeSheet, 0, 1, 0.99f, 15)]
+    [InlineData(ParticleSystemAnimationType.SingleRow, 2, 1, 0.5f, 10)]
+    [InlineData(ParticleSystemAnimationType.SingleRow, 5, 1, 0.3f, 5)]   // row past the sheet wraps round
+    public void Texture_sheet_picks_the_tile_for_a_share_of_life(ParticleSystemAnimationType mode, int row, int cycles, float life, int tile)
+    {
+        var sheet = new TextureSheetAnimationModule { Enabled = true, NumTilesX = 4, NumTilesY = 4, Animation = mode, RowIndex = row, CycleCount = cycles };
+        Assert.Equal(tile, sheet.FrameAt(life));
+    }
+
+    [Fact]
+    public void Hand_stepped_and_hidden_systems_are_left_to_their_owner()
+    {
+        var cam = new SceneObject("Camera").AddComponent<Camera>();
+        cam.Transform.Position = new Vector3(0, 0, -10);
+        var ps = Make(10f);
+        ps.ManualStepping = true;
+        ps.Main.StartRotation = 90f;
+        ps.Main.StartSpeed = 0f;
+        ps.Shape.Enabled = false;
+        Runtime.Frames(5, 0.1f);
+        Assert.Equal((0f, 0), (ps.Time, ps.ParticleCount));
+
+        ps.Advance(0.5f);
+        Assert.Equal((0.5f, 5), (ps.Time, ps.ParticleCount));
+        Runtime.Frame(0.1f);
+        var batch = Assert.Single(scope.Backend.LastFrame!.Views[0].Geometry);
+        // Turned a quarter clockwise: the first corner, bottom-left unturned, sits at the top left.
+        var first = batch.Positions[0] - ps.Transform.Position;
+        Assert.True(first.X < 0 && first.Y > 0, "corner at " + first);
+
+        ps.Renderer.Material = new Material(Shader.Create("Test/Hidden", drawsNothing: true));
+        Runtime.Frame(0.1f);
+        Assert.Empty(scope.Backend.LastFrame!.Views[0].Geometry);
+        Assert.Equal(5, ps.ParticleCount);
     }
 }

@@ -30,4 +30,13 @@ public class AtomicFileTests : StorageTestBase
         Assert.Equal(new byte[] { 2 }, File.ReadAllBytes(backup));
         Assert.False(File.Exists(path + AtomicFile.TempSuffix));
     }
+
+    /// <summary>The rename reaches the disk only when the folder is flushed after it.</summary>
+    [Fact]
+    public void A_folder_can_be_flushed_to_the_disk()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        Assert.True(AtomicFile.FlushFolder(AppPaths.DataFolder));
+        Assert.False(AtomicFile.FlushFolder(Path.Combine(AppPaths.DataFolder, "no such folder")));
+    }
 }

@@ -86,4 +86,60 @@ public sealed class ResourcesTests : StorageTestBase
         Assert.Null(Resources.Load<Settings>("Configs/Settings"));
         Assert.Single(Errors(), m => m.Text.StartsWith("Resource 'Configs/Settings' could not be read", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void Threads_loading_one_path_at_once_share_one_build()
+    {
+        int builds = 0;
+        Resources.Register("Configs/Slow", () =>
+        {
+            Interlocked.Increment(ref builds);
+            Thread.Sleep(20);
+            return new Settings();
+        });
+        var loaded = new Settings?[8];
+        using var start = new ManualResetEventSlim();
+        var threads = Enumerable.Range(0, loaded.Length).Select(i => new Thread(() =>
+        {
+            start.Wait();
+            loaded[i] = Resources.Load<Settings>("Configs/Slow");
+        })).ToArray();
+        foreach (var t in threads) t.Start();
+        start.Set();
+        foreach (var t in threads) t.Join();
+
+        Assert.Equal(1, builds);
+        Assert.Single(loaded.Distinct());
+        Assert.Same(loaded[0], Resources.Load<object>("Configs/Slow")); // one build whatever type is asked for
+    }
+
+    [Fact]
+    public void The_catalogue_adds_path_factory_and_index_entry_together()
+    {
+        var template = SceneObject.CreateTemplate("Fern");
+        Catalogue.Add("Npcs/3_Fern", () => template, ids: [3], tags: ["trainer"]);
+        Catalogue.Add("Configs/Extra", () => new Settings());
+
+        Assert.Same(template, Resources.Load<SceneObject>("Npcs/3_Fern"));
+        Assert.Equal(new Catalogue.Entry("Npcs/3_Fern", "Npcs/", "3_Fern", new[] { "trainer" }, new[] { 3 }), Catalogue.Entries[0], EntryComparer.Instance);
+        Assert.Equal(new[] { "Npcs/3_Fern", "Configs/Extra" }, Catalogue.Entries.Select(e => e.Path));
+
+        // Added again: replaced in place. Added after the index was read: it is told.
+        Catalogue.Add("Npcs/3_Fern", () => template, ids: [4]);
+        Assert.Equal(4, Catalogue.Entries[0].Ids.Single());
+        Catalogue.Add("Npcs/5_Late", () => template);
+        Assert.Contains(Errors(), m => m.Text.Contains("Npcs/5_Late", StringComparison.Ordinal));
+
+        Resources.Reset();
+        Assert.Empty(Catalogue.Entries);
+        Assert.False(Resources.IsRegistered("Npcs/3_Fern"));
+    }
+
+    private sealed class EntryComparer : IEqualityComparer<Catalogue.Entry>
+    {
+        public static readonly EntryComparer Instance = new();
+        public bool Equals(Catalogue.Entry? a, Catalogue.Entry? b) =>
+            a != null && b != null && (a.Path, a.Folder, a.Name) == (b.Path, b.Folder, b.Name) && a.Tags.SequenceEqual(b.Tags) && a.Ids.SequenceEqual(b.Ids);
+        public int GetHashCode(Catalogue.Entry e) => e.Path.GetHashCode();
+    }
 }

@@ -61,4 +61,28 @@ public sealed class ImPanelTests : UiFixture
         Assert.Equal("Immediate panel", lists[^1].Name);
         Assert.Contains(lists[^1].Commands, c => c.Clip != null); // the scroll view clips its lines
     }
+
+    private sealed class Bar : Behaviour
+    {
+        public readonly UiTexture Texture = new("bar", 1, 1);
+        protected internal override void Update() => ImPanel.DrawTexture(new Rect(0, 1776, 1080, 144), Texture);
+    }
+
+    [Fact]
+    public void A_texture_drawn_in_the_panels_pass_sits_above_the_canvases_and_below_the_device_overlays()
+    {
+        var game = Canvas.Create("Game", 5000);
+        var device = Canvas.Create("Device", Canvas.DeviceOverlaySortingOrder);
+        foreach (var c in new[] { game, device })
+        {
+            var rt = RectTransform.NewObject("Fill", c.RectTransform);
+            rt.SizeDelta = new Vector2(100, 100);
+            rt.SceneObject.AddComponent<Image>();
+        }
+        var bar = new SceneObject("Bar").AddComponent<Bar>();
+        Runtime.Frame(0.016f);
+        var lists = CanvasSystem.Current.LastDrawLists;
+        Assert.Equal(new[] { "Game", "Immediate panel", "Device" }, lists.Select(l => l.Name).Skip(lists.Count - 3));
+        Assert.Contains(lists[^2].Commands, c => ReferenceEquals(c.Texture, bar.Texture));
+    }
 }

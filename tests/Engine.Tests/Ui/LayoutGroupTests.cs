@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Scene;
 using Engine.Core;
+using Engine.Logging;
 using Engine.Ui;
 
 namespace Engine.Tests.Ui;
@@ -77,6 +78,30 @@ public sealed class LayoutGroupTests : UiFixture
         Assert.Equal(new Vector2(5, 125), TopLeftIn(cells[6], content));
         Assert.Equal(5 + 3 * 50 + 2 * 10 + 5, content.Rect.height, 3);    // three rows
         Assert.Equal(new Vector2(100, 50), cells[6].Rect.size);
+    }
+
+    [Theory]
+    [InlineData(GridLayoutGroup.Constraint.Flexible)]
+    [InlineData(GridLayoutGroup.Constraint.FixedColumnCount)]
+    [InlineData(GridLayoutGroup.Constraint.FixedRowCount)]
+    public void A_grid_whose_children_are_all_inactive_lays_out_without_a_fault(GridLayoutGroup.Constraint mode)
+    {
+        var content = Rect("Content", Vector2.Zero, new Vector2(330, 200));
+        var grid = content.SceneObject.AddComponent<GridLayoutGroup>();
+        grid.ConstraintMode = mode;
+        grid.ConstraintCount = 3;
+        var cell = Rect("Cell", Vector2.Zero, new Vector2(10, 10), content);
+        cell.SceneObject.SetActive(false);
+        var faults = new List<LogMessage>();
+        Action<LogMessage> hook = m => { if (m.Level >= LogLevel.Error) faults.Add(m); };
+        Log.AddHook(hook);
+        try { Runtime.Frame(0.016f); }
+        finally { Log.RemoveHook(hook); }
+        Assert.Empty(faults);
+
+        cell.SceneObject.SetActive(true);
+        Runtime.Frame(0.016f);
+        Assert.Equal(grid.CellSize, cell.Rect.size);
     }
 
     [Fact]

@@ -14,7 +14,6 @@ public abstract class UiFixture : IDisposable
     protected UiFixture()
     {
         Runtime.Reset(Backend);
-        SpriteFactory.Reset();
         Canvas = Canvas.Create();
         Runtime.Frame(0.016f);
     }
@@ -22,7 +21,6 @@ public abstract class UiFixture : IDisposable
     public void Dispose()
     {
         Runtime.Reset(new HeadlessBackend());
-        SpriteFactory.Reset();
     }
 
     /// <summary>A rectangle with the given anchors/pivot/position/size under a parent (the canvas by default).</summary>

@@ -15,7 +15,6 @@ public abstract class WorldScope : IDisposable
     protected WorldScope()
     {
         Runtime.Reset(Backend);
-        LayerMask.Reset();
         Log.ConsoleEnabled = false;
         hook = m => { lock (Logged) Logged.Add(m); };
         Log.AddHook(hook);

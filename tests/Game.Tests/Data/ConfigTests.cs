@@ -225,11 +225,8 @@ public sealed class ConfigTests : IDisposable
     }
 
     [Fact]
-    public void The_shipped_asset_seeds_the_starter_egg_when_its_template_exists()
+    public void The_shipped_asset_names_no_starter_eggs_so_a_new_game_starts_at_the_first_egg_pickup()
     {
-        var template = Engine.Scene.SceneObject.CreateTemplate("0_0_Sprout_Egg");
-        var config = ConfigAsset.Build(path => path == "Monsters/0_0_Sprout_Egg" ? template : null);
-        Assert.Same(template, Assert.Single(config.staticModel.profilePreset.firstMonstersAsEgg));
-        Assert.Empty(ConfigAsset.Build(_ => null).staticModel.profilePreset.firstMonstersAsEgg);
+        Assert.Empty(ConfigAsset.Build().staticModel.profilePreset.firstMonstersAsEgg);
     }
 }

@@ -7,8 +7,8 @@ using Torvix;
 namespace Game.Tests.DeviceServices;
 
 /// <summary>
-/// The framework fixture plus the sound, console and device hubs reset around each test, and the simulated device
-/// registered with the bridge behind a desktop that records links and shared texts instead of opening them.
+/// The framework fixture plus the simulated device registered with the bridge behind a desktop that records links and
+/// shared texts instead of opening them.
 /// </summary>
 public abstract class ServicesTest : FrameworkTest
 {
@@ -16,34 +16,10 @@ public abstract class ServicesTest : FrameworkTest
 
     protected ServicesTest()
     {
-        ResetServices();
-        JavaBridge.Reset();
-        Phone.Device.Reset();
         Phone.Device.Desktop = Desktop;
         Phone.Device.RegisterAll();
     }
 
-    public override void Dispose()
-    {
-        ResetServices();
-        JavaBridge.Reset();
-        Phone.Device.Reset();
-        base.Dispose();
-    }
-
-    private static void ResetServices()
-    {
-        Torvix.Console.Reset();
-        OldAudioPlayer.Reset();
-        AudioManager.Reset();
-        Torvix.Audio.AudioPlayer.Reset();
-        MobileNotification.Reset();
-        Vibration.Reset();
-        SocialAndSharing.Reset();
-        SceneObjectRemover.Reset();
-        BadWordsFinder.Reset();
-        Glimmerdale.ConfigOutlets.Reset();
-    }
 
     /// <summary>The texts of the plain and warning lines logged so far.</summary>
     protected List<string> Texts(LogLevel level = LogLevel.Info) => Messages(level).Where(m => m.Level == level).Select(m => m.Text).ToList();

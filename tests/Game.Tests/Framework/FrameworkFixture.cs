@@ -11,8 +11,8 @@ using Torvix;
 namespace Game.Tests.Framework;
 
 /// <summary>
-/// A headless runtime, fresh app folders, a test security configuration and a log recorder for each test; every
-/// framework hub is reset afterwards.
+/// A headless runtime (its reset puts every static hub back), fresh app folders, a test security configuration and a
+/// log recorder for each test.
 /// </summary>
 public abstract class FrameworkTest : IDisposable
 {
@@ -25,15 +25,17 @@ public abstract class FrameworkTest : IDisposable
 
     protected FrameworkTest(bool testCore = true)
     {
-        ResetAll();
         Runtime.Reset(Backend);
         Log.ConsoleEnabled = false;
         hook = m => { lock (Logged) Logged.Add(m); };
         Log.AddHook(hook);
         AppPaths.UseFreshTempRoot();
-        if (testCore)
-            Resources.Register("Configs/Core", () => new Core { securityOptions = { cryptokey = TestKey, salt = TestSalt } });
+        if (testCore) RegisterTestCore();
     }
+
+    /// <summary>The test security configuration (again after a runtime reset, which forgets registered resources).</summary>
+    protected static void RegisterTestCore() =>
+        Resources.Register("Configs/Core", () => new Core { securityOptions = { cryptokey = TestKey, salt = TestSalt } });
 
     protected List<LogMessage> Messages(LogLevel atLeast = LogLevel.Info)
     {
@@ -54,23 +56,8 @@ public abstract class FrameworkTest : IDisposable
         return done();
     }
 
-    private static void ResetAll()
-    {
-        Loader.Reset();
-        Http.Reset();
-        Torvix.Timer.Reset();
-        Core.Reset();
-        ResourceFiles.ResetInstance();
-        Rand.Reset();
-        AppInfo.Reset();
-        PlayerPrefs.Reset();
-        Resources.Reset();
-        Log.Reset();
-    }
-
     public virtual void Dispose()
     {
-        ResetAll();
         Runtime.Reset();
         AppPaths.Reset();
         Log.RemoveHook(hook);

@@ -105,6 +105,26 @@ public class HttpTests : FrameworkTest
         Assert.InRange(Time.UnscaledTimeAsDouble - sentAt, 5.0, 5.6);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_request_without_a_limit_of_its_own_ends_when_its_caller_closes_it(int efforts)
+    {
+        var outcome = new Outcome();
+        var request = Http.DownloadText(server.Url("/hang"), null, null, (s, t) => { outcome.Calls++; outcome.Status = s; outcome.Text = t; }, null, 0, efforts);
+        Assert.True(FramesUntil(() => server.Count == 1, 0.1f, sleepMs: 2), "the request never reached the server");
+        Runtime.Frames(20, 0.1f);
+        Assert.Equal(0, outcome.Calls);
+
+        request.Close();
+        Runtime.Frames(3, 0.1f);
+        Assert.Equal((1, Http.Status.NetworkError, (string?)null), (outcome.Calls, outcome.Status, outcome.Text));
+        Assert.Contains(Messages(), m => m.Text.Contains("Error: Request closed", StringComparison.Ordinal));
+        Runtime.Frames(30, 0.1f); // no further attempt
+        Assert.Equal(1, server.Count);
+        Assert.Equal(1, outcome.Calls);
+    }
+
     [Fact]
     public void Headers_and_the_json_body_reach_the_server()
     {

@@ -137,6 +137,9 @@ public class LoaderTests : FrameworkTest
         Assert.InRange(completedAt - startedAt, 5.0, 5.3);
         Assert.Equal("", Loader.GetDownloadedText("silent", false));
         Assert.Null(Loader.GetDownloadedText("silent", true));
+        // The wait was the request's only limit, so giving up closed it.
+        Runtime.Frames(2, 0.1f);
+        Assert.Contains(Messages(), m => m.Text.Contains("Error: Request closed", StringComparison.Ordinal));
     }
 }
 

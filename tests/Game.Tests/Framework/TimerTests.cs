@@ -17,8 +17,8 @@ public class TimerTests : FrameworkTest
     /// <summary>A restart: the countdowns in memory are gone and the next use reads the store.</summary>
     private void Restart()
     {
-        Timer.Reset();
         Runtime.Reset(new HeadlessBackend());
+        RegisterTestCore();
         clock.Install();
         Timer.InitializeTimer();
     }

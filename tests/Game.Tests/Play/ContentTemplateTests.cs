@@ -14,7 +14,7 @@ public class ContentTemplateTests : PlayScope
         NpcTemplates.Register();
         PlayerTemplates.Register();
         PickupTemplates.Register();
-        ResourceIndexAsset.Register();
+        MonsterCatalogue.Register();
         FactoryAsset.Register();
         SoundCues.Register();
         MusicTracks.Register();
@@ -55,10 +55,15 @@ public class ContentTemplateTests : PlayScope
     }
 
     [Fact]
-    public void The_starter_egg_of_the_configuration_is_a_monster_template()
+    public void The_first_egg_pickup_gives_one_egg_of_a_type_that_has_an_egg_template()
     {
-        var starter = Engine.Assets.Resources.Load<SceneObject>(ConfigAsset.StarterEggPath)!;
-        var monster = starter.GetComponent<MonsterController>()!;
+        var pickup = Engine.Assets.Resources.Load<SceneObject>(PickupTemplates.FirstEggPath)!;
+        var egg = pickup.GetComponent<ResourceItemEgg>()!;
+        Assert.True(egg.useFixedType);
+        Assert.Equal((0, 1L), (egg.fixedType, egg.Value));
+        Assert.NotNull(pickup.GetComponent<FirstEggTutorial>());
+        var template = Engine.Assets.Resources.Load<SceneObject>(MonsterTemplates.PathOf(egg.fixedType, 0))!;
+        var monster = template.GetComponent<MonsterController>()!;
         Assert.Equal("0_0", monster.Id);
         Assert.Equal(0, monster.Level);
     }

@@ -10,9 +10,9 @@ using Torvix;
 namespace Game.Tests.Play;
 
 /// <summary>
-/// A headless engine, a fresh app folder, a test security configuration, a fresh game record and every play hub
-/// reset, with the log recorded. Side effects of the profile's operations land in <see cref="Trace"/> in the order
-/// they happened: analytics lines, play events and counter refreshes, each with the balance seen at that moment.
+/// A headless engine (its reset puts every play hub back), a fresh app folder, a test security configuration and a
+/// fresh game record, with the log recorded. Side effects of the profile's operations land in <see cref="Trace"/> in the order
+/// they happened: analytics events (name and parameters), play events and counter refreshes, each with the balance seen at that moment.
 /// </summary>
 public abstract class PlayScope : IDisposable
 {
@@ -23,20 +23,25 @@ public abstract class PlayScope : IDisposable
     protected PlayScope()
     {
         Runtime.Reset(new HeadlessBackend());
-        ResetHubs();
         Log.ConsoleEnabled = false;
         hook = m =>
         {
             lock (Logged) Logged.Add(m);
-            if (m.Text.StartsWith("[Analytics] ", StringComparison.Ordinal) && Profile.Data != null)
-                Trace.Add(m.Text["[Analytics] ".Length..] + " @ " + Profile.LongCoin + "/" + Profile.Gems);
+            if (m.Text.StartsWith(EventLine, StringComparison.Ordinal) && Profile.Data != null)
+                Trace.Add(m.Text[EventLine.Length..] + " @ " + Profile.LongCoin + "/" + Profile.Gems);
         };
         Log.AddHook(hook);
         AppPaths.UseFreshTempRoot();
         Resources.Register("Configs/Core", () => new Core { securityOptions = { cryptokey = "play-test-key", salt = "play-test-salt" } });
         Resources.Register("Configs/Config", () => new Glimmerdale.Config { version = 1030 });
         Profile.SetDataType<ProfileModel>();
+        // The analytics events reach the desktop services plugin, whose facade logs each one.
+        Phone.Skerrin.SkerrinDevice.Register();
+        Skerrin.GeneralAnalytics.Initialize();
     }
+
+    /// <summary>The log line of an analytics event, before its name and parameters.</summary>
+    private const string EventLine = "[GeneralAnalytics] LogEvent firebase ";
 
     protected static ProfileModel Record => Profile.Data!;
 
@@ -70,27 +75,9 @@ public abstract class PlayScope : IDisposable
         lock (Logged) return Logged.Where(m => m.Level >= LogLevel.Warning).ToList();
     }
 
-    private static void ResetHubs()
-    {
-        Resources.Reset();
-        Core.Reset();
-        Glimmerdale.Config.ResetInstance();
-        ResourceFiles.ResetInstance();
-        PlayerPrefs.Reset();
-        Profile.ResetState();
-        PlayInfo.ResetState();
-        Factory.ResetState();
-        Playground.ResetState();
-        UiCustomResourcePresenter<UiLongCoinsPresenter>.ResetState();
-        UiResourcePresenter<UiGemsPresenter>.ResetState();
-        UiCountToastBase<UiCoinCountToast>.ResetState();
-        UiCountToastBase<UiGemCountToast>.ResetState();
-    }
-
     public void Dispose()
     {
         Runtime.Reset(new HeadlessBackend());
-        ResetHubs();
         AppPaths.Reset();
         Log.RemoveHook(hook);
         Log.ConsoleEnabled = true;

@@ -25,8 +25,7 @@ public sealed class ProfileLaunch : IDisposable
 
     public ProfileLaunch()
     {
-        ResetHubs();
-        Log.Reset();
+        Runtime.Reset(new HeadlessBackend());
         Log.ConsoleEnabled = false;
         hook = m => { lock (logged) logged.Add(m); };
         Log.AddHook(hook);
@@ -40,7 +39,6 @@ public sealed class ProfileLaunch : IDisposable
     public void Start(Action? beforeFrames = null, bool runToCompletion = true)
     {
         Runtime.Reset(new HeadlessBackend());
-        ResetHubs();
         Resources.Register("Configs/Core", () => new Core { securityOptions = { cryptokey = "profile-test-key", salt = "profile-test-salt" } });
         Resources.Register("Configs/Config", () => new Glimmerdale.Config { version = ConfigVersion });
         Profile.OnFirstSession += () => FirstSessions++;
@@ -71,25 +69,11 @@ public sealed class ProfileLaunch : IDisposable
 
     public void ClearLog() { lock (logged) logged.Clear(); }
 
-    /// <summary>Everything process-wide goes back to its first state; only the app folder stays (a restart).</summary>
-    private static void ResetHubs()
-    {
-        Loader.Reset();
-        Http.Reset();
-        Torvix.Timer.Reset();
-        Core.Reset();
-        Glimmerdale.Config.ResetInstance();
-        PlayerPrefs.Reset();
-        Resources.Reset();
-        Profile.ResetState();
-    }
-
     public ProfileModel Data => Profile.Data ?? throw new InvalidOperationException("no profile record");
 
     public void Dispose()
     {
         Runtime.Reset(new HeadlessBackend());
-        ResetHubs();
         AppPaths.Reset();
         Log.RemoveHook(hook);
         Log.ConsoleEnabled = true;

@@ -31,6 +31,9 @@ public class ProfileRepairTests
         { "\"items\":null", "items", "[]" },
         { "\"items\":[{\"sku\":null,\"time\":5},{\"sku\":\"a\",\"time\":6}]", "items", "[{\"sku\":\"a\",\"time\":6}]" },
         { "\"values\":null", "values", "[]" },
+        { "\"longCoin\":-5", "longCoin", "0" },
+        { "\"coins\":-3", "coins", "0" },
+        { "\"gems\":-2147483648", "gems", "0" },
     };
 
     [Theory]

@@ -8,28 +8,9 @@ using Torvix;
 
 namespace Game.Tests.Screens;
 
-/// <summary>The framework fixture plus fresh screen hubs: the show/hide list, the state manager and the string store.</summary>
+/// <summary>The framework fixture with screen helpers.</summary>
 public abstract class ScreensTest : FrameworkTest
 {
-    protected ScreensTest()
-    {
-        ResetScreens();
-    }
-
-    private static void ResetScreens()
-    {
-        UiShowHide.Reset();
-        UiShowHideConfig.ResetInstance();
-        GameManager.Reset();
-        LocalKit.Reset();
-    }
-
-    public override void Dispose()
-    {
-        ResetScreens();
-        base.Dispose();
-    }
-
     /// <summary>A root canvas registered with the state manager.</summary>
     protected static Canvas GameCanvasNow()
     {

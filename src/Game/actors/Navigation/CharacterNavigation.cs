@@ -134,8 +134,10 @@ public class CharacterNavigation : Behaviour
     private void TurnTowards(Vector3 point, float factor)
     {
         var direction = point - Transform.Position;
-        if (direction.LengthSquared() < 1e-10f) return;
-        var wanted = QuaternionEx.LookRotation(direction, Transform.Up);
+        // Only no direction at all keeps the rotation; a tiny one still turns (the top-down stick pulled straight
+        // back puts the look point almost on the player, and the player must turn round).
+        if (direction == Vector3.Zero) return;
+        var wanted = QuaternionEx.LookRotation(Vector3.Normalize(direction), Transform.Up);
         Transform.Rotation = QuaternionEx.Slerp(Transform.Rotation, wanted, factor);
     }
 

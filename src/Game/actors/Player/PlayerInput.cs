@@ -1,23 +1,25 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Input;
+using Engine.Scene;
 
 namespace Glimmerdale;
 
 /// <summary>The raw movement input of the player's movers and rigs: the on-screen stick and the first finger.</summary>
 public static class PlayerInput
 {
-    /// <summary>
-    /// Where the stick's direction is read from: the on-screen joystick of the explore screen hooks itself in here
-    /// while it exists. None reads as a stick at rest.
-    /// </summary>
-    public static Func<Vector2>? joystickDirection;
-
-    /// <summary>The on-screen stick's offset over its range, each axis in its input limits (normally -1..1); zero without a stick.</summary>
-    public static Vector2 JoysticDirection => joystickDirection?.Invoke() ?? Vector2.Zero;
+    /// <summary>The on-screen joystick's direction, each axis in its input limits (normally -1..1); zero without a joystick.</summary>
+    public static Vector2 JoysticDirection
+    {
+        get
+        {
+            var joystick = ScreenJoystick.Instance;
+            return joystick.Alive() ? joystick!.Direction : Vector2.Zero;
+        }
+    }
 
     /// <summary>How far the first finger moved since the last frame, in pixels; zero with no finger down.</summary>
-    public static Vector2 TouchDeltaPosition => Input.TouchCount > 0 ? Input.GetTouch(0).DeltaPosition : Vector2.Zero;
+    public static Vector2 TouchDeltaPosition => TouchIsDown ? Input.GetTouch(0).DeltaPosition : Vector2.Zero;
 
     /// <summary><see cref="TouchDeltaPosition"/> over the screen's width and height.</summary>
     public static Vector2 TouchNormalDeltaPosition
@@ -29,6 +31,14 @@ public static class PlayerInput
         }
     }
 
-    [StaticReset]
-    public static void ResetState() => joystickDirection = null;
+    /// <summary>At least one finger is on the screen.</summary>
+    internal static bool TouchIsDown
+    {
+        get
+        {
+            var touches = Input.Touches;
+            for (int i = 0; i < touches.Count; i++) if (touches[i].IsDown) return true;
+            return false;
+        }
+    }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Input;
 using Engine.Timing;
 using Orv;
 using Zorbit;
@@ -27,7 +26,7 @@ public class PlayerMovement_Fps_ThirdPerson : PlayerMovementBase
 
     public override void HandleInput()
     {
-        if (!isActive || !InputAllowed || Input.TouchCount == 0) return;
+        if (!isActive || !InputAllowed || !PlayerInput.TouchIsDown) return;
         var d = PlayerInput.TouchNormalDeltaPosition;
         float dt = Time.DeltaTime;
         if (d.LengthSquared() < inputActionThreshold * dt && !isMoving && !isTurningContinuse) return;

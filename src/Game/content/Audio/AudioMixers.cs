@@ -23,11 +23,11 @@ public static class AudioMixers
         (nameof(OldAudioPlayer.AudioPlayerSnapshots.StateBattle), -3f, -12f, 0f, -2f),
     };
 
-    [LoadHook(LoadPoint.AfterCodeLoaded)]
+    [Content]
     public static void Register()
     {
-        Resources.Register(OldAudioPlayer.MixerPath, BuildPlayerMixer);
-        Resources.Register(Torvix.Audio.AudioPlayer.MixerPath, BuildFrameworkMixer);
+        Catalogue.Add(OldAudioPlayer.MixerPath, BuildPlayerMixer);
+        Catalogue.Add(Torvix.Audio.AudioPlayer.MixerPath, BuildFrameworkMixer);
     }
 
     public static AudioMixer BuildPlayerMixer() =>

@@ -1,7 +1,7 @@
 // The five chapter tunes: gentle loops of eight bars, one per environment, composed here from a chord progression,
 // a soft pad, a plucked bass and a wandering pentatonic melody drawn from a fixed seed (so every build sounds the
-// same). They are the resources "Musics/<Name>", listed in the resource index (ResourceIndexAsset) under the folder
-// "Musics/" with the tags "chapter_<id>" and their theme.
+// same). They are the resources "Musics/<Name>" in the content catalogue, with their chapter id and the tags
+// "chapter_<id>" and their theme.
 using Engine.Assets;
 using Engine.Audio;
 using Engine.Core;
@@ -43,22 +43,12 @@ public static class MusicTracks
 
     public static string TagOf(int chapterId) => "chapter_" + chapterId;
 
-    [LoadHook(LoadPoint.AfterCodeLoaded)]
+    [Content]
     public static void Register()
     {
-        foreach (var track in Tracks) Resources.Register(PathOf(track), () => Build(track));
-        ResourceIndexAsset.Register();
+        foreach (var track in Tracks)
+            Catalogue.Add(PathOf(track), () => Build(track), ids: [track.ChapterId], tags: [TagOf(track.ChapterId), track.Theme]);
     }
-
-    /// <summary>The resource index entries of the tunes, one id each.</summary>
-    public static List<ResourceFiles.File> IndexEntries() => Tracks.Select(t => new ResourceFiles.File
-    {
-        path = PathOf(t),
-        dire = Folder,
-        name = t.Name,
-        tags = new List<string> { TagOf(t.ChapterId), t.Theme },
-        ids = new List<int> { t.ChapterId },
-    }).ToList();
 
     /// <summary>The tune as a clip that is rendered the first time it plays (about a fifth of a second each).</summary>
     public static AudioClip Build(Track track) => AudioClip.CreateDeferred(track.Name, 1, Synth.SampleRate, () => Render(track));

@@ -14,10 +14,10 @@ public static class SoundCues
 
     public static string PathOf(SoundCue cue) => Folder + cue;
 
-    [LoadHook(LoadPoint.AfterCodeLoaded)]
+    [Content]
     public static void Register()
     {
-        foreach (var cue in Enum.GetValues<SoundCue>()) Resources.Register(PathOf(cue), () => Build(cue));
+        foreach (var cue in Enum.GetValues<SoundCue>()) Catalogue.Add(PathOf(cue), () => Build(cue));
     }
 
     /// <summary>The cue's clip as loaded (built once, then cached by the resources).</summary>

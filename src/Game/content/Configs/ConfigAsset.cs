@@ -1,14 +1,13 @@
 // The game's static configuration asset. Everything not set here keeps its built-in value.
 // - Version 1030: a saved profile of a lower version is reset on load, so this must never go below 1030.
-// - A new player starts with the Sprout egg (type 0, the quickest hatch), 50 coins (a few first level-ups) and
-//   10 gems (enough to skip the first waits).
+// - A new player starts with no monster and no egg: the preset names no starter eggs, and the first-egg pickup in
+//   Sprout Meadow gives the Sprout egg (type 0, the quickest hatch) and starts the tutorial. The first session
+//   grants 50 coins (a few first level-ups) and 10 gems (enough to skip the first waits).
 // - Account data (analytics keys, ad unit ids, social links) stay empty until the game is published; never put
 //   real keys in the source.
 using Engine.Assets;
 using Engine.Core;
-using Engine.Logging;
 using Engine.Mathx;
-using Engine.Scene;
 using Glimmerdale.Model;
 
 namespace Glimmerdale;
@@ -18,16 +17,10 @@ public static class ConfigAsset
     public const string Path = "Configs/Config";
     public const int Version = 1030;
 
-    /// <summary>Template of the starter egg.</summary>
-    public const string StarterEggPath = "Monsters/0_0_Sprout_Egg";
+    [Content]
+    public static void Register() => Catalogue.Add(Path, () => Build());
 
-    [LoadHook(LoadPoint.AfterCodeLoaded)]
-    public static void Register() => Resources.Register(Path, () => Build());
-
-    public static Config Build() => Build(path => Resources.Load<SceneObject>(path));
-
-    /// <summary>Builds the asset, finding monster templates through <paramref name="loadTemplate"/>.</summary>
-    public static Config Build(Func<string, SceneObject?> loadTemplate)
+    public static Config Build()
     {
         var config = new Config { version = Version };
         var model = config.staticModel;
@@ -35,9 +28,7 @@ public static class ConfigAsset
         var preset = model.profilePreset;
         preset.firstCoin = 50;
         preset.firstGem = 10;
-        var starter = loadTemplate(StarterEggPath);
-        if (starter != null) preset.firstMonstersAsEgg.Add(starter);
-        else Log.Warning("[Config] No starter egg template at \"" + StarterEggPath + "\"; new profiles start without one.");
+        preset.firstMonstersAsEgg.Clear();
 
         model.apiKeys.gameAnalytics = new GameAnalyticsKey();
         model.apiKeys.bazaar = new AdProviderUnitIds();

@@ -1,7 +1,8 @@
 // The asset factory's content ("Configs/Factory").
 // - Sounds: the synthesized cues with their own channels and variations; environments play their chapter tune. The
 //   lose jingle and the monster's death have no cue yet and stay silent.
-// - Icons are the generated white disc, tinted by whoever shows them; races carry the roster's body colours.
+// - Icons are generated white shapes, tinted by whoever shows them: a disc per race (with the roster's body colours)
+//   and an egg per monster type.
 // - Pickups are the coin, gem and egg templates of "Pickups/".
 using Engine.Assets;
 using Engine.Audio;
@@ -24,8 +25,8 @@ public static class FactoryAsset
         "Pip_Meadow\nJuniper88\nMossy_Max\nLuna_Wings\nClawdia\nSkullbert\nRiver_Rae\nTwiggy\nSunny_Sprout\nEmber_Eli\n" +
         "Frosty_Fi\nBramble_Bo\nGale_Gus\nNova_Nib\nOtto_Oak\nWispy_Wren\nCanyon_Cal\nPebble_Pat\nDusk_Dara\nFinley_Finch";
 
-    [LoadHook(LoadPoint.AfterCodeLoaded)]
-    public static void Register() => Resources.Register(Path, () => Build());
+    [Content]
+    public static void Register() => Catalogue.Add(Path, () => Build());
 
     public static Factory Build()
     {
@@ -47,7 +48,7 @@ public static class FactoryAsset
             resourceItemEggObj = Resources.Load<SceneObject>(PickupTemplates.EggPath),
         };
         for (int type = 0; type < MonsterRoster.TypeCount; type++)
-            factory.monsterTypes.Add(new Factory.MonsterTypeConfig { type = type, icon = icon });
+            factory.monsterTypes.Add(new Factory.MonsterTypeConfig { type = type, icon = UiIcons.Egg });
         return factory;
     }
 

@@ -15,111 +15,43 @@ namespace Glimmerdale;
 public static class ConsoleTemplate
 {
     public const int SortingOrder = 30000;
-    public const int LineFontSize = 24;
+    public const int LineFontSize = 30;
     private static readonly Color PanelColor = new(0.04f, 0.06f, 0.09f, 0.88f);
     private static readonly Color ListColor = new(0f, 0f, 0f, 0.35f);
     private static readonly Color ButtonColor = new(0.22f, 0.32f, 0.45f, 1f);
     private static readonly Color FieldColor = new(0.92f, 0.94f, 0.96f, 1f);
     private static readonly Color LabelColor = new(0.85f, 0.9f, 0.95f, 1f);
 
-    [LoadHook(LoadPoint.AfterCodeLoaded)]
+    [Content]
     public static void Register()
     {
-        Resources.Register(Console.TemplatePath, Build);
+        Catalogue.Add(Console.TemplatePath, Build);
         Console.HotkeyAllowed = () => Config.DebugMode;
     }
 
     public static SceneObject Build()
     {
-        var root = SceneObject.CreateTemplate("Console");
-        root.AddComponent<RectTransform>();
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortingOrder = SortingOrder;
-        root.AddComponent<CanvasScaler>().UiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
-        var console = root.AddComponent<Console>();
+        var overlay = UiKit.Overlay<Console>("Console", SortingOrder, out var console);
+        var panel = overlay.Box("Panel", PanelColor).Span(0f, 0.375f, 1f, 1f);
 
-        var panel = Box("Panel", root.Transform, PanelColor);
-        panel.RectTransform.Set(new Vector2(0f, 0.42f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, Vector2.Zero);
+        panel.Label("Info", "", 28, LabelColor, TextAnchor.UpperLeft).Place(Pin.TopLeft, 20f, 14f, 400f, 130f).Bind(out console.infoLabel);
+        panel.Label("SystemInfo", "", 22, LabelColor, TextAnchor.UpperLeft).Place(Pin.TopLeft, 430f, 14f, 400f, 130f).Bind(out console.systemInfo);
+        panel.Label("Fps", "", 36, LabelColor, TextAnchor.UpperRight).Place(Pin.TopRight, 20f, 14f, 220f, 60f).Bind(out console.fpsLabel);
+        Button(panel, "Clear", "Clear").Place(Pin.TopLeft, 580f, 150f, 230f, 120f).Bind(out console.clearButton);
+        Button(panel, "SaveLog", "Save log").Place(Pin.TopRight, 12f, 150f, 240f, 120f).Bind(out console.savelogButton);
 
-        console.infoLabel = Label("Info", panel.Transform, 24, TextAnchor.UpperLeft);
-        Place(console.infoLabel.RectTransform, 20, 14, 360, 120);
-        console.systemInfo = Label("SystemInfo", panel.Transform, 19, TextAnchor.UpperLeft);
-        Place(console.systemInfo.RectTransform, 390, 14, 430, 100);
-        console.fpsLabel = Label("Fps", panel.Transform, 28, TextAnchor.UpperRight);
-        Place(console.fpsLabel.RectTransform, 820, 14, 240, 80);
-        console.clearButton = Button("Clear", panel.Transform, "Clear");
-        Place(console.clearButton.Rect(), 700, 112, 170, 60);
-        console.savelogButton = Button("SaveLog", panel.Transform, "Save log");
-        Place(console.savelogButton.Rect(), 880, 112, 180, 60);
+        var list = panel.List("Scroll View", arranged: false).Stretch(12f, 160f, 12f, 290f).Bind(out console.scrollbox);
+        list.Object.AddComponent<Image>().Color = ListColor;
+        list.Items.Rect.SizeDelta = new Vector2(0f, Console.EmptyHeight);
+        var line = list.Items.Label("Line", "", LineFontSize, Color.White, TextAnchor.UpperLeft);
+        line.Rect.Set(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(-24f, LineFontSize + 8f));
 
-        var list = Box("Scroll View", panel.Transform, ListColor);
-        list.RectTransform.Stretch(12, 110, 12, 184);
-        list.SceneObject.AddComponent<RectMask2D>();
-        var scroll = list.SceneObject.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        scroll.MovementType = ScrollRect.MovementKind.Clamped;
-        var content = Engine.Ui.RectTransform.NewObject("Content", list.Transform);
-        content.Set(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, Console.EmptyHeight));
-        scroll.Content = content;
-        scroll.Viewport = list.RectTransform;
-        console.scrollbox = scroll;
-        var line = Label("Line", content, LineFontSize, TextAnchor.UpperLeft);
-        line.Color = Color.White;
-        line.RectTransform.Set(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(-24f, 30f));
-        line.RaycastTarget = false;
-
-        var field = Box("Command", panel.Transform, FieldColor);
-        field.RectTransform.Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0f, 0f), new Vector2(12f, 14f), new Vector2(-224f, 84f));
-        var input = field.SceneObject.AddComponent<InputField>();
-        input.TargetGraphic = field;
-        var typed = Label("Text", field.Transform, 30, TextAnchor.MiddleLeft);
-        typed.Color = new Color(0.1f, 0.1f, 0.12f);
-        typed.RectTransform.Stretch(16, 6, 16, 6);
-        typed.HorizontalOverflow = HorizontalWrapMode.Overflow;
-        var hint = Label("Placeholder", field.Transform, 30, TextAnchor.MiddleLeft);
-        hint.Value = "type a command, or help";
-        hint.Color = new Color(0.45f, 0.47f, 0.5f);
-        hint.RectTransform.Stretch(16, 6, 16, 6);
-        input.TextComponent = typed;
-        input.Placeholder = hint;
-        console.userInput = input;
-        console.runButton = Button("Run", panel.Transform, "Run");
-        console.runButton.Rect().Set(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-12f, 14f), new Vector2(190f, 84f));
-        return root;
+        panel.Input("Command", "type a command, or help", 34, FieldColor).Band(Pin.Bottom, 120f, 14f, 12f, 266f)
+            .Bind(out console.userInput);
+        Button(panel, "Run", "Run").Place(Pin.BottomRight, 12f, 14f, 240f, 120f).Bind(out console.runButton);
+        return overlay.Build();
     }
 
-    private static RectTransform Rect(this Button button) => (RectTransform)button.Transform;
-
-    /// <summary>Places a rectangle from the panel's top-left corner: x and y to the right and down, then its size.</summary>
-    private static void Place(RectTransform rect, float x, float y, float width, float height) =>
-        rect.Set(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(x, -y), new Vector2(width, height));
-
-    private static Image Box(string name, Transform parent, Color color)
-    {
-        var image = Engine.Ui.RectTransform.NewObject(name, parent).SceneObject.AddComponent<Image>();
-        image.Color = color;
-        return image;
-    }
-
-    private static Text Label(string name, Transform parent, int size, TextAnchor alignment)
-    {
-        var text = Engine.Ui.RectTransform.NewObject(name, parent).SceneObject.AddComponent<Text>();
-        text.FontSize = size;
-        text.Alignment = alignment;
-        text.Color = LabelColor;
-        text.RaycastTarget = false;
-        return text;
-    }
-
-    private static Button Button(string name, Transform parent, string caption)
-    {
-        var image = Box(name, parent, ButtonColor);
-        var button = image.SceneObject.AddComponent<Button>();
-        button.TargetGraphic = image;
-        var label = Label("Text", image.Transform, 28, TextAnchor.MiddleCenter);
-        label.Value = caption;
-        label.Color = Color.White;
-        label.RectTransform.Stretch();
-        return button;
-    }
+    private static UiNode Button(UiNode parent, string name, string caption) =>
+        parent.Button(name, ButtonColor, caption, 36, localised: false);
 }

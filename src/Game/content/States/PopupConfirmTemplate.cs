@@ -16,49 +16,32 @@ public static class PopupConfirmTemplate
     public static readonly Vector2 PanelSize = new(900f, 660f);
     public static readonly Vector2 ButtonSize = new(360f, 140f);
 
-    [LoadHook(LoadPoint.AfterCodeLoaded)]
-    public static void Register() => Resources.Register(Path, () => Build());
+    [Content]
+    public static void Register() => Catalogue.Add(Path, () => Build());
 
     public static SceneObject Build()
     {
-        var root = SceneObject.CreateTemplate(nameof(Popup_Confirm));
-        var rect = root.AddComponent<RectTransform>();
-        rect.Stretch();
-        var popup = root.AddComponent<Popup_Confirm>();
+        var screen = UiKit.Screen<Popup_Confirm>(out var popup);
+        screen.Backdrop().Transition(ShowHidePresets.Fade);
 
-        var backdrop = InterfaceLook.Fill("Backdrop", rect).SceneObject.AddComponent<Image>();
-        backdrop.Color = InterfaceLook.Backdrop; // catches the pointer so nothing behind reacts
-        InterfaceLook.Transition(backdrop, ShowHidePresets.Fade);
+        var panel = screen.Panel("Panel", InterfaceLook.Paper).Place(Pin.Center, new Vector2(0f, 40f), PanelSize)
+            .Transition(ShowHidePresets.Pop);
+        var decoration = panel.Group("Decoration").Place(Pin.Top, 0f, -80f, 160f, 160f).Bind(out popup.decoration);
+        decoration.Group("None").Place(Pin.Center, 0f, 0f, 0f, 0f);
+        Badge(decoration, "Question", "?", InterfaceLook.Wing);
+        Badge(decoration, "Warning", "!", InterfaceLook.Claw);
 
-        var panel = InterfaceLook.Panel("Panel", rect, new Vector2(0f, 40f), PanelSize, InterfaceLook.Paper);
-        InterfaceLook.Transition(panel, ShowHidePresets.Pop);
-
-        var decoration = InterfaceLook.Area("Decoration", panel.Transform, new Vector2(0f, PanelSize.Y / 2f), new Vector2(160f, 160f));
-        InterfaceLook.Area("None", decoration, Vector2.Zero, Vector2.Zero);
-        Badge("Question", decoration, "?", InterfaceLook.Wing).SceneObject.SetActive(false);
-        Badge("Warning", decoration, "!", InterfaceLook.Claw).SceneObject.SetActive(false);
-
-        var message = InterfaceLook.LocalLabel("Message", panel.Transform, new Vector2(0f, 70f), new Vector2(780f, 300f), "", 50, InterfaceLook.Ink);
-
-        float y = -PanelSize.Y / 2f + ButtonSize.Y / 2f + 56f;
-        var ok = InterfaceLook.BigButton("OK", panel.Transform, new Vector2(200f, y), ButtonSize, InterfaceLook.Leaf, "");
-        var cancel = InterfaceLook.BigButton("Cancel", panel.Transform, new Vector2(-200f, y), ButtonSize, InterfaceLook.Quiet, "");
-        InterfaceLook.Transition(ok, ShowHidePresets.PopABeatLater);
-        InterfaceLook.Transition(cancel, ShowHidePresets.PopABeatLater);
-
-        popup.descLabel = message;
-        popup.okButton = ok;
-        popup.cancelButton = cancel;
-        popup.decoration = decoration;
-        return root;
+        panel.Text("Message", "", 50).Place(Pin.Center, 0f, 70f, 780f, 300f).Bind(out popup.descLabel);
+        panel.Button("OK", InterfaceLook.Leaf, "").Place(Pin.Bottom, new Vector2(200f, 56f), ButtonSize)
+            .Transition(ShowHidePresets.PopABeatLater).Bind(out popup.okButton);
+        panel.Button("Cancel", InterfaceLook.Quiet, "").Place(Pin.Bottom, new Vector2(-200f, 56f), ButtonSize)
+            .Transition(ShowHidePresets.PopABeatLater).Bind(out popup.cancelButton);
+        return screen.Build();
     }
 
-    private static Image Badge(string name, Transform parent, string sign, Engine.Mathx.Color color)
+    private static void Badge(UiNode parent, string name, string sign, Engine.Mathx.Color color)
     {
-        var badge = InterfaceLook.Area(name, parent, Vector2.Zero, new Vector2(150f, 150f)).SceneObject.AddComponent<Image>();
-        badge.Sprite = SpriteFactory.Circle(64);
-        badge.Color = color;
-        InterfaceLook.Label("Sign", badge.Transform, Vector2.Zero, new Vector2(150f, 150f), sign, 90, Engine.Mathx.Color.White, bold: true);
-        return badge;
+        var badge = parent.Icon(name, SpriteFactory.Circle(64), color).Place(Pin.Center, 0f, 0f, 150f, 150f).Hidden();
+        badge.Label("Sign", sign, 90, Engine.Mathx.Color.White, bold: true);
     }
 }

@@ -15,11 +15,13 @@ public sealed class ActorModel
 
     public ActorModel(SceneObject root) => Root = root;
 
-    /// <summary>Adds an empty named point under <paramref name="parent"/> at a local position.</summary>
+    /// <summary>
+    /// Adds an empty named point under <paramref name="parent"/> at a local position. It is made under its parent,
+    /// so under a template it is part of the template (inactive, no root of the scene) and each copy gets its own.
+    /// </summary>
     public static Transform Anchor(Transform parent, string name, Vector3 localPosition)
     {
-        var point = new SceneObject(name);
-        point.Transform.SetParent(parent, false);
+        var point = new SceneObject(name, parent);
         point.Transform.LocalPosition = localPosition;
         return point.Transform;
     }

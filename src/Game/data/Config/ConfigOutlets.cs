@@ -21,6 +21,7 @@ internal static class ConfigOutlets
     internal static Action<long> Vibrate = DeviceVibrate;
 
     /// <summary>Restores the default outlets (test fixtures).</summary>
+    [Engine.Core.StaticReset]
     internal static void Reset()
     {
         SetConsoleEnabled = ConsoleSwitch;

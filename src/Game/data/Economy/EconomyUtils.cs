@@ -97,6 +97,7 @@ public static partial class EconomyUtils
     }
 
     /// <summary>Forgets the loaded settings and restores the console switches and the random source (test fixtures).</summary>
+    [Engine.Core.StaticReset]
     public static void Reset()
     {
         loadedDefault = null;

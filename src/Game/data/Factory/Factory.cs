@@ -59,6 +59,7 @@ public partial class Factory : StaticConfig<Factory>
         template != null && template.Alive() ? template.GetComponent<T>() : null;
 
     /// <summary>Forgets the loaded asset, the template cache and the user names (test fixtures).</summary>
+    [Engine.Core.StaticReset]
     public static void ResetState()
     {
         ResetInstance();

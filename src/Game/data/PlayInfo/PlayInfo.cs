@@ -129,6 +129,7 @@ public static class PlayInfo
     public static void UpdateDeck(MonsterRace race, HomeMonsterStage? stage) => UpdateDeck((int)race, stage);
 
     /// <summary>Back to the state of class set-up, subscribers of the play events included (test fixtures).</summary>
+    [Engine.Core.StaticReset]
     public static void ResetState()
     {
         exploreInfo = new ExploreInfo();

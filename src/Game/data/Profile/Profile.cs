@@ -64,6 +64,7 @@ public static partial class Profile
     internal static string ToJson() => Engine.Storage.JsonRecords.ToJson(data);
 
     /// <summary>Back to the class set-up state: a bare base record, no serializer, interval 1 (test fixtures).</summary>
+    [Engine.Core.StaticReset]
     public static void ResetState()
     {
         data = new Database();

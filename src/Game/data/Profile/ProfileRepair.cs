@@ -4,7 +4,8 @@ namespace Orv;
 
 /// <summary>
 /// Makes a record read from a file safe for the code that walks it: lists are present and hold no empty entries,
-/// the deck has exactly four slots and every monster type lies in 0..15 (or -1 where "none" is allowed).
+/// the deck has exactly four slots, every monster type lies in 0..15 (or -1 where "none" is allowed) and no balance
+/// of coins or gems is below 0.
 /// A stored record is outside input: an older build, a damaged or hand-edited file may hold anything.
 /// </summary>
 public static class ProfileRepair
@@ -30,10 +31,20 @@ public static class ProfileRepair
         record.values = MendList(record.values, "values", notes);
         int keyless = record.items.RemoveAll(i => i.sku == null);
         if (keyless > 0) notes.Add(keyless + " markers without a key");
+        record.coins = NotNegative(record.coins, "coins", notes);
+        record.gems = NotNegative(record.gems, "gems", notes);
+    }
+
+    private static T NotNegative<T>(T value, string name, List<string> notes) where T : System.Numerics.INumber<T>
+    {
+        if (value >= T.Zero) return value;
+        notes.Add(name + " " + value + " set to 0");
+        return T.Zero;
     }
 
     private static void MendModel(ProfileModel record, List<string> notes)
     {
+        record.longCoin = NotNegative(record.longCoin, "longCoin", notes);
         record.monsters = MendList(record.monsters, "monsters", notes);
         record.environmentModels = MendList(record.environmentModels, "environmentModels", notes);
         record.battleResults = MendList(record.battleResults, "battleResults", notes);

@@ -63,6 +63,7 @@ public static class AudioManager
     }
 
     /// <summary>Forgets the component, the music and the tag (test fixtures).</summary>
+    [Engine.Core.StaticReset]
     public static void Reset()
     {
         mono = null;

@@ -161,5 +161,6 @@ public class AudioPlayer : Behaviour
         if (instance == this) instance = null;
     }
 
+    [Engine.Core.StaticReset]
     public static void Reset() => instance = null;
 }

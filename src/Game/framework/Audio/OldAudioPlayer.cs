@@ -52,6 +52,7 @@ public class OldAudioPlayer : Behaviour
         public static Action<bool> Set = value => memory = value;
         public static Action Save = () => { };
 
+        [Engine.Core.StaticReset]
         public static void Reset()
         {
             memory = false;
@@ -259,6 +260,7 @@ public class OldAudioPlayer : Behaviour
     }
 
     /// <summary>Forgets the instance, the pending overrides and the mute store's link (test fixtures).</summary>
+    [Engine.Core.StaticReset]
     public static void Reset()
     {
         instance = null;

@@ -11,6 +11,7 @@ public static class AppInfo
 
     public static string ProductName { get; set; } = DefaultProductName;
 
+    [Engine.Core.StaticReset]
     public static void Reset()
     {
         Identifier = DefaultIdentifier;

@@ -77,6 +77,7 @@ public class Core : StaticConfig<Core>
     }
 
     /// <summary>Forgets the loaded asset and the game name (test fixtures).</summary>
+    [Engine.Core.StaticReset]
     public static void Reset()
     {
         ResetInstance();

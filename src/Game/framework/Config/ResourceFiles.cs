@@ -1,6 +1,11 @@
+using Engine.Assets;
+
 namespace Torvix;
 
-/// <summary>The index of the resource files (path, folder, name, tags, ids), queried by folder.</summary>
+/// <summary>
+/// The index of the resource files (path, folder, name, tags, ids), queried by folder: the entries of the shipped
+/// "Configs/ResourceFiles" data followed by those of the content catalogue that the data does not list.
+/// </summary>
 public class ResourceFiles : StaticConfig<ResourceFiles>
 {
     [Serializable]
@@ -20,6 +25,15 @@ public class ResourceFiles : StaticConfig<ResourceFiles>
     /// <summary>Read only by the tool that builds the index.</summary>
     public bool justFilesWithId = true;
     public List<File> files = new();
+
+    /// <summary>Appends the catalogue's entries for paths the shipped data does not list.</summary>
+    public override void OnInitialize()
+    {
+        var listed = new HashSet<string>(files.Select(f => f.path), StringComparer.Ordinal);
+        foreach (var e in Catalogue.Entries)
+            if (listed.Add(e.Path))
+                files.Add(new File { path = e.Path, dire = e.Folder, name = e.Name, tags = e.Tags.ToList(), ids = e.Ids.ToList() });
+    }
 
     /// <summary>The first file in index order whose folder matches and that satisfies <paramref name="match"/>.</summary>
     public static File? Find(string dire, bool subfolders, Func<File, bool> match)

@@ -20,26 +20,39 @@ public abstract class StaticConfigBase : IShared
 /// </summary>
 public abstract class StaticConfig<T, D> : StaticConfigBase where T : StaticConfig<T, D>, new()
 {
-    private static T? instance;
+    private static volatile T? instance;
+    [ThreadStatic] private static T? initialising; // its own initialise hook asking for it gets it, not a second load
 
     /// <summary>The resource path of the asset.</summary>
     public static string ResourcePath => "Configs/" + typeof(T).Name;
 
+    /// <summary>
+    /// The asset, loaded on first use and initialised before anyone sees it: any thread may ask, the first one
+    /// loads and initialises under the resources' lock while the others wait, and all get the same instance.
+    /// </summary>
     public static T Instance
     {
         get
         {
-            if (instance != null) return instance;
-            var loaded = Resources.Load<T>(ResourcePath);
-            if (loaded == null)
+            var ready = instance;
+            if (ready != null) return ready;
+            lock (Resources.SyncRoot)
             {
-                Log.Warning("Configuration asset '" + ResourcePath + "' is missing; using the code defaults");
-                loaded = new T();
+                if (instance != null) return instance;
+                if (initialising != null) return initialising;
+                var loaded = Resources.Load<T>(ResourcePath);
+                if (loaded == null)
+                {
+                    Log.Warning("Configuration asset '" + ResourcePath + "' is missing; using the code defaults");
+                    loaded = new T();
+                }
+                initialising = loaded;
+                try { loaded.OnInitialize(); }
+                catch (Exception e) { Log.Exception(e, typeof(T).Name + ".OnInitialize"); }
+                finally { initialising = null; }
+                instance = loaded;
+                return loaded;
             }
-            instance = loaded;
-            try { loaded.OnInitialize(); }
-            catch (Exception e) { Log.Exception(e, typeof(T).Name + ".OnInitialize"); }
-            return loaded;
         }
     }
 
@@ -53,6 +66,7 @@ public abstract class StaticConfig<T, D> : StaticConfigBase where T : StaticConf
     public void SaveData(D data) => PrefsEx.SetObject(DataKey, data);
 
     /// <summary>Forgets the loaded asset so the next use loads it again (test fixtures).</summary>
+    [Engine.Core.StaticReset]
     public static void ResetInstance() => instance = null;
 }
 

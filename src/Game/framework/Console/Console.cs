@@ -164,6 +164,7 @@ public partial class Console : Behaviour
     public static Color FpsColor(float fps) => fps >= 30f ? Green : fps >= 10f ? Yellow : Red;
 
     /// <summary>Forgets the console, its lines, its queue, its commands and its counters (test fixtures).</summary>
+    [Engine.Core.StaticReset]
     public static void Reset()
     {
         if (Instance is { } console) EngineObject.DestroyImmediate(console.SceneObject);

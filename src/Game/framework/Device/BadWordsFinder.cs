@@ -94,5 +94,6 @@ public class BadWordsFinder : Behaviour
     }
 
     /// <summary>Empties the shared pattern list (test fixtures).</summary>
+    [Engine.Core.StaticReset]
     public static void Reset() => badWordMatchers = new();
 }

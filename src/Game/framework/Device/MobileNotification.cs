@@ -141,6 +141,7 @@ public class MobileNotification : Behaviour
     }
 
     /// <summary>Forgets the latch, the opening data and the subscribers (test fixtures).</summary>
+    [Engine.Core.StaticReset]
     public static void Reset()
     {
         localPushScheduled = false;

@@ -81,5 +81,6 @@ public class SceneObjectRemover : Behaviour
         if (instance == this) instance = null;
     }
 
+    [Engine.Core.StaticReset]
     public static void Reset() => instance = null;
 }

@@ -66,6 +66,7 @@ public static class SocialAndSharing
         Uri.TryCreate(link, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
         && !string.IsNullOrEmpty(uri.Host) && link == link!.Trim();
 
+    [Engine.Core.StaticReset]
     public static void Reset()
     {
         StoreLinkPrefix = DefaultStoreLinkPrefix;

@@ -99,6 +99,7 @@ public static class Vibration
     }
 
     /// <summary>Looks the vibrator up again on next use (test fixtures).</summary>
+    [Engine.Core.StaticReset]
     public static void Reset()
     {
         initialized = false;

@@ -22,8 +22,6 @@ public class GameManager : Base
     private static readonly List<GameState> stateStack = new();
     private static long lastPolledFrame = -1;
 
-    static GameManager() => Engine.Core.Runtime.Resetting += Reset;
-
     /// <summary>The resource folder of the state templates.</summary>
     public static string StatesPath { get; set; } = "States/";
 
@@ -212,6 +210,7 @@ public class GameManager : Base
     private static void ForgetDestroyedPopups() => stateStack.RemoveAll(p => !p.Alive());
 
     /// <summary>Forgets every state, popup, the history, the canvas and the subscribers (test fixtures; also when the engine resets).</summary>
+    [Engine.Core.StaticReset]
     public static void Reset()
     {
         typeStack.Clear();

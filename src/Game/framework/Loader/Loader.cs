@@ -41,6 +41,9 @@ public class Loader : Base
     /// <summary>Raised once after the post-load actions, each handler by itself; then cleared for good.</summary>
     public static event Action? OnLoadCompleted;
 
+    /// <summary>True once <see cref="OnLoadCompleted"/> has been raised; objects made later run their handler themselves.</summary>
+    public static bool IsLoadCompleted { get; private set; }
+
     public static void AddPreloadAction(int order, Func<Task> action) => preloadActions.Add(new OrderedAction { order = order, action = action });
 
     public static void AddPostloadAction(int order, Func<Task> action) => postloadActions.Add(new OrderedAction { order = order, action = action });
@@ -115,7 +118,8 @@ public class Loader : Base
     private static async Task Download(DownloadText d)
     {
         bool done = false;
-        Http.DownloadText(d.url, text =>
+        // No limit of the request's own: the wait below is the limit, and it closes the request when it runs out.
+        var request = Http.DownloadText(d.url, text =>
         {
             done = true;
             if (string.IsNullOrEmpty(text)) return;
@@ -128,22 +132,26 @@ public class Loader : Base
         }, 0, 1);
         var watch = Utils.StopWatch.Create(0);
         while (!done && watch.RealtimeTimer < DownloadWait) await TaskEx.Yield();
+        if (!done) request.Close();
     }
 
     private static void RaiseLoadCompleted()
     {
         var handlers = Interlocked.Exchange(ref OnLoadCompleted, null);
+        IsLoadCompleted = true;
         handlers.SafeInvoke();
         OnLoadCompleted = null;
     }
 
     /// <summary>Forgets every action, download and handler (test fixtures).</summary>
+    [Engine.Core.StaticReset]
     public static void Reset()
     {
         preloadActions = new();
         postloadActions = new();
         downloadTexts = new();
         OnLoadCompleted = null;
+        IsLoadCompleted = false;
         booted = false;
     }
 }

@@ -7,7 +7,7 @@ namespace Torvix;
 
 /// <summary>
 /// The string store: the texts of each key by language index, filled once from the string tables of the folder
-/// "LocalKit" before the first scene. The language index and the right-to-left flag come from two player preferences
+/// "LocalKit" when the code is loaded. The language index and the right-to-left flag come from two player preferences
 /// that the game itself never writes, so a fresh install shows language 0, left to right.
 /// </summary>
 public static class LocalKit
@@ -69,7 +69,7 @@ public static class LocalKit
         return true;
     }
 
-    [LoadHook(LoadPoint.BeforeFirstScene)]
+    [LoadHook(LoadPoint.AfterCodeLoaded)]
     private static void LoadAtStart() => Load();
 
     /// <summary>
@@ -95,6 +95,7 @@ public static class LocalKit
     }
 
     /// <summary>Forgets every key and goes back to language 0, left to right (test fixtures).</summary>
+    [Engine.Core.StaticReset]
     public static void Reset()
     {
         strings.Clear();

@@ -32,7 +32,10 @@ public class Http : Base
     public class Request
     {
         public Status status = Status.Ready;
-        /// <summary>Seconds of unscaled time per attempt; 0 or less means none.</summary>
+        /// <summary>
+        /// Seconds of unscaled time per attempt; 0 or less means no limit of the request's own, for a caller that
+        /// holds its own limit and calls <see cref="Close"/> when it ends.
+        /// </summary>
         public int timeout;
         /// <summary>The number of attempts left.</summary>
         public int efforts = 1;
@@ -43,6 +46,17 @@ public class Http : Base
         public Action<Status, string?>? onCompletedText;
         public Action<Status, Body?>? onCompleted;
         public Action<float>? onProgress;
+
+        private volatile bool closed;
+
+        /// <summary>True once <see cref="Close"/> was called.</summary>
+        public bool IsClosed => closed;
+
+        /// <summary>
+        /// Ends the request now: an unfinished attempt is dropped, no further attempt is made, and the callbacks
+        /// get <see cref="Status.NetworkError"/> without a text (nothing happens once the request has finished).
+        /// </summary>
+        public void Close() => closed = true;
     }
 
     public static Http? instance;
@@ -112,6 +126,7 @@ public class Http : Base
     {
         while (true)
         {
+            if (r.IsClosed) break;
             if (r.efforts <= 0) yield break;
             r.efforts--;
             string method = r.postData != null ? "POST" : "GET";
@@ -125,15 +140,16 @@ public class Http : Base
             else
             {
                 var transfer = HttpTransfer.Start(message);
-                bool timedOut = false;
+                string? stopped = null;
                 while (!transfer.Task.IsCompleted)
                 {
                     Guard(() => r.onProgress?.Invoke(transfer.Progress));
-                    if (r.timeout > 0 && Time.UnscaledTimeAsDouble - sentAt > r.timeout) { timedOut = true; break; }
+                    if (r.timeout > 0 && Time.UnscaledTimeAsDouble - sentAt > r.timeout) { stopped = "Request timeout"; break; }
+                    if (r.IsClosed) { stopped = "Request closed"; break; }
                     yield return null;
                 }
                 transfer.Release();
-                result = timedOut ? new HttpTransfer.Result(0, Array.Empty<byte>(), new(), "Request timeout") : transfer.Task.Result;
+                result = stopped != null ? new HttpTransfer.Result(0, Array.Empty<byte>(), new(), stopped) : transfer.Task.Result;
             }
 
             var text = MonoEx.WithoutBOM(result.Data);
@@ -148,16 +164,23 @@ public class Http : Base
                 yield break;
             }
             r.status = result.Code > 0 ? Status.ServerError : Status.NetworkError;
-            if (r.efforts > 0)
+            if (r.efforts > 0 && !r.IsClosed)
             {
                 yield return Wait.Seconds(RetryWait);
                 continue;
             }
-            var status = r.status;
-            Guard(() => r.onCompletedText?.Invoke(status, null));
-            Guard(() => r.onCompleted?.Invoke(status, null));
+            Fail(r, r.status);
             yield break;
         }
+        Fail(r, Status.NetworkError); // closed before or between attempts
+    }
+
+    private static void Fail(Request r, Status status)
+    {
+        r.status = status;
+        r.efforts = 0;
+        Guard(() => r.onCompletedText?.Invoke(status, null));
+        Guard(() => r.onCompleted?.Invoke(status, null));
     }
 
     /// <summary>The request message, or none (with the reason) for a URL or header that cannot be sent.</summary>
@@ -232,5 +255,6 @@ public class Http : Base
     }
 
     /// <summary>Forgets the instance (test fixtures).</summary>
+    [Engine.Core.StaticReset]
     public static void Reset() => instance = null;
 }

@@ -126,6 +126,7 @@ public class Timer : Base
     internal static void ForgetLoaded() => data = null;
 
     /// <summary>Forgets the instance, the countdowns in memory and the offset (test fixtures; a restart).</summary>
+    [Engine.Core.StaticReset]
     public static void Reset()
     {
         instance = null;

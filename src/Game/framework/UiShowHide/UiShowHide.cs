@@ -66,8 +66,6 @@ public class UiShowHide : Base
 
     private static readonly List<UiShowHide> all = new();
 
-    static UiShowHide() => Engine.Core.Runtime.Resetting += Reset;
-
     /// <summary>The enabled elements in the order they were enabled.</summary>
     public static IReadOnlyList<UiShowHide> All => all;
 
@@ -252,5 +250,6 @@ public class UiShowHide : Base
     }
 
     /// <summary>Empties the list of elements (test fixtures; also done when the engine resets).</summary>
+    [Engine.Core.StaticReset]
     public static void Reset() => all.Clear();
 }

@@ -37,16 +37,16 @@ public sealed partial class Callbacks : Behaviour
     // The two handlings that carry nothing are made once.
     private static readonly Action RemoteConfigFailedAction = () =>
     {
-        var slot = onRemoteConfigFailed;
-        try { slot?.Invoke(); }
-        finally { onRemoteConfigFailed = null; }
+        var handler = onRemoteConfigFailed;
+        try { handler?.Invoke(); }
+        finally { if (onRemoteConfigFailed == handler) onRemoteConfigFailed = null; }
     };
 
     private static readonly Action GameAnalyticsInitializedAction = () =>
     {
-        var slot = onGameAnalyticsInitialized;
-        try { slot?.Invoke(); }
-        finally { onGameAnalyticsInitialized = null; }
+        var handler = onGameAnalyticsInitialized;
+        try { handler?.Invoke(); }
+        finally { if (onGameAnalyticsInitialized == handler) onGameAnalyticsInitialized = null; }
     };
 
     /// <summary>The current instance, for the tests and the facades that look for it.</summary>
@@ -153,12 +153,15 @@ public sealed partial class Callbacks : Behaviour
         CallInMainThread(handling);
     }
 
-    /// <summary>Calls the slot's handler (when there is one) with the value, then empties the slot.</summary>
+    /// <summary>
+    /// Calls the slot's handler (when there is one) with the value, then empties the slot, unless the handler made a
+    /// new request of the same kind: that request's handler stays for its own answer.
+    /// </summary>
     private static void Hand<T>(ref Action<T>? slot, T value)
     {
         var handler = slot;
         try { handler?.Invoke(value); }
-        finally { slot = null; }
+        finally { if (slot == handler) slot = null; }
     }
 
     /// <summary>"true" in any letter case, lowered by the current culture as a device does.</summary>

@@ -53,6 +53,7 @@ public static partial class GameAnalytics
             shown.secretKey = "";
             var proxy = new ProxyGameAnalytics(json, JsonRecords.ToJson(shown));
             proxyGameAnalytics = proxy;
+            Log.RemoveHook(LogHook);
             Log.AddHook(LogHook);
         }
         catch (Exception e)

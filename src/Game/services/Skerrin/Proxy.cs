@@ -10,7 +10,7 @@ namespace Skerrin.Proxy;
 /// </summary>
 public static class Proxy
 {
-    public const string RootClassName = "com.corvane.skerrin.Skerrin";
+    public const string RootClassName = DeviceClasses.ServicesPlugin;
     public const string Version = "2.0.0";
     public const string LogName = "[Skerrin]";
 

@@ -10,7 +10,8 @@ public static partial class Utils
     /// <summary>
     /// The bridge's flat JSON writer and its reader. Members are collected in one shared list (main thread only) and
     /// joined by <see cref="GetJsonAndClear"/>. Keys and texts are written as given, without escaping, as the plugin
-    /// expects; numbers are written in the invariant culture so that a comma culture cannot break the JSON.
+    /// expects; numbers are written as plain invariant digits, so that neither a comma culture nor an exponent breaks
+    /// the JSON or the analytics that read it.
     /// </summary>
     public static class Jsoner
     {
@@ -22,8 +23,17 @@ public static partial class Utils
         public static void Add(string key, string text) =>
             builder.Add(text == "[]" ? "\"" + key + "\":[]" : "\"" + key + "\":\"" + text + "\"");
 
+        /// <summary>A number member: plain invariant digits, never an exponent; a value that is not a number is written as null.</summary>
         public static void Add(string key, float number) =>
-            builder.Add(string.Format(CultureInfo.InvariantCulture, "\"{0}\":{1}", key, number));
+            builder.Add(string.Format(CultureInfo.InvariantCulture, "\"{0}\":{1}", key, PlainNumber(number)));
+
+        /// <summary>A float as JSON digits: no exponent and no culture's separators.</summary>
+        public static string PlainNumber(float number)
+        {
+            if (!float.IsFinite(number)) return "null";
+            if (MathF.Abs(number) < 7.9e27f) return ((decimal)number).ToString(CultureInfo.InvariantCulture);
+            return ((double)number).ToString("F0", CultureInfo.InvariantCulture);
+        }
 
         public static void Add(string key, int number) =>
             builder.Add(string.Format(CultureInfo.InvariantCulture, "\"{0}\":{1}", key, number));

@@ -10,11 +10,10 @@ public static class PhysicsLayer
     /// <summary>The layer named "Navmesh", looked up once (and again after an engine reset).</summary>
     public static int Navmesh = LayerMask.NameToLayer(NavmeshName);
 
-    static PhysicsLayer() => Runtime.Resetting += Reset;
-
     /// <summary>The layer named "Interact", looked up on every call.</summary>
     public static int Interact => LayerMask.NameToLayer(InteractName);
 
     /// <summary>Looks the "Navmesh" layer up again (test fixtures; run by the engine reset).</summary>
+    [Engine.Core.StaticReset]
     public static void Reset() => Navmesh = LayerMask.NameToLayer(NavmeshName);
 }

@@ -36,6 +36,7 @@ public partial class UIDragable : Base, IBeginDragHandler, IDragHandler, IEndDra
     }
 
     /// <summary>Forgets the shared drag state (test fixtures, scene reloads).</summary>
+    [Engine.Core.StaticReset]
     public static void Reset()
     {
         current = null;

@@ -10,7 +10,7 @@ namespace Game.Tests.Toolkit.Ui;
 
 /// <summary>
 /// A headless engine with a 1080 × 1920 screen, one overlay canvas at scale 1 centred on it, a seeded random and a
-/// log recorder; the shared drag state is forgotten before and after.
+/// log recorder.
 /// </summary>
 public abstract class UiKitFixture : IDisposable
 {
@@ -22,9 +22,7 @@ public abstract class UiKitFixture : IDisposable
     protected UiKitFixture()
     {
         Runtime.Reset(Backend);
-        SpriteFactory.Reset();
         Rand.Seed(7);
-        UIDragable.Reset();
         Log.ConsoleEnabled = false;
         hook = m => { lock (Logged) Logged.Add(m); };
         Log.AddHook(hook);
@@ -36,10 +34,7 @@ public abstract class UiKitFixture : IDisposable
     {
         Log.RemoveHook(hook);
         Log.ConsoleEnabled = true;
-        UIDragable.Reset();
         Runtime.Reset(new HeadlessBackend());
-        SpriteFactory.Reset();
-        Rand.Reset();
     }
 
     protected List<LogMessage> Problems()

@@ -15,8 +15,8 @@ public static class AlternativeEconomySettingsAsset
     /// <summary>Races in turn, one type of each: Leaf A, Wing E, Claw I, Skull M, then the next type of each race.</summary>
     public const string RaceRotation = "AEIMBFJNCGKODHLP";
 
-    [LoadHook(LoadPoint.AfterCodeLoaded)]
-    public static void Register() => Resources.Register(EconomyUtils.AlternativeSettingsPath, () => Build());
+    [Content]
+    public static void Register() => Catalogue.Add(EconomyUtils.AlternativeSettingsPath, () => Build());
 
     public static DefaultEconomySettings Build() => new() { defaultSetting = BuildSetting() };
 

@@ -27,8 +27,8 @@ public static class DefaultEconomySettingsAsset
         "FHMCDEGIJNOLFHMFHMCDEGIJNOFLHMFCDEGHIJMNOPFHMLFCDEGIJNOHMFHMFLCDEGIJNOHMF" +
         "PKLNODGHJMPKLNOPKLNOPDGHJMPKLNOPKLNOPDGHJMPKLNOPKLNOPDGHJMKLNOPPKLNOPDGHJMKLNOP";
 
-    [LoadHook(LoadPoint.AfterCodeLoaded)]
-    public static void Register() => Resources.Register(EconomyUtils.DefaultSettingsPath, () => Build());
+    [Content]
+    public static void Register() => Catalogue.Add(EconomyUtils.DefaultSettingsPath, () => Build());
 
     public static DefaultEconomySettings Build() => new() { defaultSetting = BuildSetting() };
 

@@ -13,4 +13,6 @@ public class AdConfig
     /// <summary>Seconds between time-based interstitials.</summary>
     public float interstitialInterval = 60f;
     public float interstitialSessionDelayTime = 10f;
+    /// <summary>Real seconds a rewarded or interstitial show waits for the plugin's answer before it counts as not displayed.</summary>
+    public float adAnswerTimeout = 120f;
 }

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Engine.Mathx;
+using Engine.Rendering;
+
+namespace Engine.Ui;
+
+/// <summary>
+/// Shows a whole texture (or the part <see cref="UvRect"/> names) stretched over its rectangle: a picture made in
+/// code (<see cref="UiTexture"/>) or what a camera drew into a <see cref="RenderTexture"/>.
+/// </summary>
+public class RawImage : Graphic
+{
+    private object? texture;
+    private Rect uvRect = new(0f, 0f, 1f, 1f);
+
+    /// <summary>A <see cref="UiTexture"/> or a <see cref="RenderTexture"/>; none draws plain colour.</summary>
+    public object? Texture
+    {
+        get => texture;
+        set
+        {
+            if (value != null && value is not UiTexture && value is not RenderTexture)
+                throw new ArgumentException("A raw image shows a UiTexture or a RenderTexture, not a " + value.GetType().Name, nameof(value));
+            if (ReferenceEquals(texture, value)) return;
+            texture = value;
+            SetVerticesDirty();
+        }
+    }
+
+    /// <summary>The part of the texture shown, in texture coordinates (0..1, v upwards).</summary>
+    public Rect UvRect { get => uvRect; set { if (uvRect == value) return; uvRect = value; SetVerticesDirty(); } }
+
+    public override UiTexture MainTexture => texture as UiTexture ?? UiTexture.White;
+
+    public override object DrawnTexture => texture as RenderTexture ?? (object)MainTexture;
+
+    protected internal override void OnPopulateMesh(VertexHelper vh)
+    {
+        var r = RectTransform.Rect;
+        float v0 = uvRect.yMin, v1 = uvRect.yMax;
+        // A render texture's first row is its bottom one, where a code-made picture starts at the top.
+        if (texture is RenderTexture) { v0 = 1f - v0; v1 = 1f - v1; }
+        vh.AddRect(r.xMin, r.yMin, r.xMax, r.yMax, new Vector4(uvRect.xMin, v0, uvRect.xMax, v1), Color);
+    }
+}
