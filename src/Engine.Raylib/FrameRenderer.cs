@@ -47,7 +47,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
     private uint shader;
     private int* locs;
     /// <summary>Vertex colours only, for the draws with the plain white texture (most of the 3D): nothing to sample.</summary>
-    private Shader plain;
+    private Raylib_cs.Shader plain;
     private int plainMvp = -1;
 
     private const string PlainVertex = @"#version 330
