@@ -37,6 +37,16 @@ public static class DemoScenes
         ["services-consent"] = ServicesDemo.BuildConsent,
         ["meadow"] = MeadowDemo.Build,
         ["controls"] = ControlsDemo.Build,
+        ["periph"] = PeripheryDemo.Build,
+        ["periph-settings"] = PeripheryDemo.BuildSettings,
+        ["periph-rating"] = PeripheryDemo.BuildRating,
+        ["periph-loading"] = PeripheryDemo.BuildLoading,
+        ["periph-internet"] = PeripheryDemo.BuildInternet,
+        ["periph-avatar"] = PeripheryDemo.BuildAvatar,
+        ["periph-avatar-girl"] = PeripheryDemo.BuildAvatarGirl,
+        ["periph-test"] = PeripheryDemo.BuildTest,
+        ["periph-services"] = PeripheryDemo.BuildServices,
+        ["periph-startup"] = PeripheryDemo.BuildStartUp,
         ["daily"] = DailyDemo.Build,
         ["daily-shop"] = DailyDemo.BuildShop,
         ["daily-coins"] = DailyDemo.BuildCoins,
@@ -48,4 +58,7 @@ public static class DemoScenes
         ["trainer"] = TrainerDemo.Build,
         ["trainer-auto"] = TrainerDemo.BuildAuto,
     };
+
+    /// <summary>The scenes that start as the game does, under the loading cover; every other demo shows itself at once.</summary>
+    public static readonly IReadOnlySet<string> CoveredAtStartUp = new HashSet<string>(StringComparer.OrdinalIgnoreCase) { "periph-startup" };
 }
