@@ -22,6 +22,8 @@ public static class DemoScenes
         ["uikit"] = UiKitDemo.Build,
         ["screens"] = ScreensDemo.Build,
         ["sound"] = SoundDemo.Build,
+        ["roster"] = RosterDemo.Build,
+        ["duel"] = DuelDemo.Build,
         ["world-env"] = WorldEnvironmentDemo.Build,
         ["explore"] = ExploreDemo.Build,
         ["confirm"] = KitDemo.BuildConfirm,
@@ -54,6 +56,8 @@ public static class DemoScenes
         ["daily-claim"] = DailyDemo.BuildClaim,
         ["motion"] = MotionDemo.Build,
         ["loot"] = LootDemo.Build,
+        ["trainer"] = TrainerDemo.Build,
+        ["trainer-auto"] = TrainerDemo.BuildAuto,
     };
 
     /// <summary>The scenes that start as the game does, under the loading cover; every other demo shows itself at once.</summary>
