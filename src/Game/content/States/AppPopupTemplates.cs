@@ -44,8 +44,9 @@ public static class AppPopupTemplates
         PeripheryPieces.SwitchRow(panel, "Joystick", "settings_joystick", 530f, out popup.joystickToggle);
 
         var code = panel.Group("Code").Band(Pin.Top, 230f, 700f, 70f).Transition(ShowHidePresets.PopABeatLater);
-        code.Text("Label", "settings_code", 44, InterfaceLook.SoftInk, TextAnchor.MiddleLeft).Band(Pin.Top, 70f);
         var input = code.Input("Field", "••••••••••", 52, Color.FromHex("#E7EDF3")).Band(Pin.Top, 130f, 90f).Bind(out popup.codeInput);
+        // The label belongs to the field, so it hides with it when the console is off.
+        input.Text("Label", "settings_code", 44, InterfaceLook.SoftInk, TextAnchor.MiddleLeft).Band(Pin.Top, 70f, -90f).PassThrough();
         popup.codeInput!.ContentType = InputField.ContentTypeKind.Password;
         popup.codeInput.CharacterLimit = CodeLength;
         input.Object.Name = "CodeInput";
