@@ -55,13 +55,4 @@ public static class ActorStandIns
             return next;
         }
     }
-
-    extension(NpcController npc)
-    {
-        /// <summary>The chest the trainer guards; none for an ordinary trainer.</summary>
-        public GuardedChest? GuardedChest => null;
-
-        /// <summary>The special chest the trainer guards; none for an ordinary trainer.</summary>
-        public SpecialGuardedChest? SpecialGuardedChest => null;
-    }
 }

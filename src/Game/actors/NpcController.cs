@@ -38,6 +38,9 @@ public class NpcController : Base
     public Selectable? selectable;
     [NonSerialized] public SelectionEffect? selectionEffect;
     [NonSerialized] public MonsterController? currentMonster;
+    /// <summary>The chest this trainer guards, set by the chest when it brings its guard; none for other trainers.</summary>
+    [NonSerialized] public GuardedChest? guardedChest;
+    [NonSerialized] public SpecialGuardedChest? specialGuardedChest;
     [NonSerialized] public int id;
     [NonSerialized] public float speedWeight;
     [NonSerialized] public float targetSpeedWeight;
@@ -55,6 +58,8 @@ public class NpcController : Base
 
     public BattleMode NpcBattleMode => npcBattleMode;
     public MonsterController? CurrentMonster => currentMonster;
+    public GuardedChest? GuardedChest => guardedChest.OrNull();
+    public SpecialGuardedChest? SpecialGuardedChest => specialGuardedChest.OrNull();
     public Transform? MonsterFollowPoint => monsterFollowPoint;
     public Transform? NavmeshPoint => navmeshPoint;
 
@@ -304,6 +309,14 @@ public class NpcController : Base
             navigation.AgentIsActive = false;
         }
         EnableSelection();
+        // After a chest battle the chest's box stands open when its guard was beaten, else it shows again.
+        var battle = PlayInfo.battleInfo;
+        var box = battle.IsGuardedChest ? GuardedChest?.ResourceBox : battle.IsSpecialGuardedChest ? SpecialGuardedChest?.ResourceBox : null;
+        if (box.Alive())
+        {
+            if (currentMonster.Alive() && currentMonster!.IsDead) box!.SetupAsOpened();
+            else box!.Show();
+        }
         anim?.GoToIdle();
     }
 
