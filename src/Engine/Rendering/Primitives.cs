@@ -10,14 +10,14 @@ public enum PrimitiveType { Cube, Sphere, Cylinder, Capsule, Plane, Quad, Cone }
 /// </summary>
 public static class Primitives
 {
-    private static readonly Dictionary<PrimitiveType, Mesh> Cache = new();
+    private static readonly Dictionary<(PrimitiveType type, int segments), Mesh> Cache = new();
     private static readonly object Gate = new();
 
     public static Mesh Get(PrimitiveType type)
     {
         lock (Gate)
         {
-            if (Cache.TryGetValue(type, out var m)) return m;
+            if (Cache.TryGetValue((type, 0), out var m)) return m;
             m = type switch
             {
                 PrimitiveType.Cube => Cube(),
@@ -32,7 +32,34 @@ public static class Primitives
             m.Name = type.ToString();
             FixWinding(m);
             m.MarkChanged();
-            Cache[type] = m;
+            Cache[(type, 0)] = m;
+            return m;
+        }
+    }
+
+    /// <summary>
+    /// A shared primitive with <paramref name="segments"/> around its axis (3 to 64) instead of the usual 24, for small
+    /// or low-poly parts; a sphere gets half as many rings, a capsule a quarter per cap. Cubes, planes and quads have
+    /// no segments and come back as <see cref="Get(PrimitiveType)"/> gives them.
+    /// </summary>
+    public static Mesh Get(PrimitiveType type, int segments)
+    {
+        segments = Math.Clamp(segments, 3, 64);
+        if (segments == 24 || type is PrimitiveType.Cube or PrimitiveType.Plane or PrimitiveType.Quad) return Get(type);
+        lock (Gate)
+        {
+            if (Cache.TryGetValue((type, segments), out var m)) return m;
+            m = type switch
+            {
+                PrimitiveType.Sphere => Sphere(segments, Math.Max(2, segments / 2)),
+                PrimitiveType.Cylinder => Cylinder(segments),
+                PrimitiveType.Capsule => Capsule(segments, Math.Max(2, segments / 4)),
+                _ => Cone(segments),
+            };
+            m.Name = type + " " + segments;
+            FixWinding(m);
+            m.MarkChanged();
+            Cache[(type, segments)] = m;
             return m;
         }
     }
