@@ -33,8 +33,8 @@ internal sealed class MergedLook
         return this;
     }
 
-    /// <summary>The merged renderer on a new child of <paramref name="owner"/> named <paramref name="name"/>.</summary>
-    public MeshRenderer Build(SceneObject owner, string name)
+    /// <summary>The merged renderer on a new child of <paramref name="owner"/> named <paramref name="name"/>; a glowing look ignores the light.</summary>
+    public MeshRenderer Build(SceneObject owner, string name, bool glow = false)
     {
         var mesh = new Mesh
         {
@@ -48,7 +48,7 @@ internal sealed class MergedLook
         mesh.MarkChanged();
         var renderer = new SceneObject(name, owner.Transform).AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
-        renderer.SharedMaterial = new Material(Color.White) { Name = name };
+        renderer.SharedMaterial = new Material(Color.White, glow ? "Unlit" : "Lit") { Name = name };
         return renderer;
     }
 }
