@@ -27,15 +27,15 @@ public static class HomeEggLook
             egg._OnOpenStart.AddPersistentCall(wobble, nameof(ShakerBase.Shake), egg.openDuration + 0.3f);
         }
 
-        var glitter = LootEffects.Burst(stage, "Egg glitter", new Vector3(0, 0.4f, 0), 0, colour, Color.White, 0.9f, 0.8f, 0.1f, -0.2f, sphere: true);
+        var glitter = LootEffects.Burst(stage, "Egg glitter", new Vector3(0, 0.45f, 0), 0, colour, Color.White, 0.9f, 0.9f, 0.17f, -0.25f, sphere: true);
         glitter.Main.Duration = egg.openDuration;
-        glitter.Emission.RateOverTime = 18f;
+        glitter.Emission.RateOverTime = 30f;
         glitter.Shape.Radius = 0.45f;
         egg._OnOpenStart.AddPersistentCall(glitter, nameof(glitter.Play), true);
 
-        var shell = LootEffects.Burst(stage, "Egg shell", new Vector3(0, 0.4f, 0), 22, MonsterRoster.EggCream, colour, 0.9f, 3.2f, 0.14f, 1.1f, sphere: true);
+        var shell = LootEffects.Burst(stage, "Egg shell", new Vector3(0, 0.45f, 0), 30, MonsterRoster.EggCream, colour, 1f, 3.4f, 0.24f, 1.1f, sphere: true);
         egg._OnOpenDone.AddPersistentCall(shell, nameof(shell.Play), true);
-        var sparkles = LootEffects.Burst(stage, "Hatch sparkles", new Vector3(0, 0.2f, 0), 30, MonsterRoster.CoinGold, Color.White, 1.1f, 3.8f, 0.1f, 0.3f, angle: 30f);
+        var sparkles = LootEffects.Burst(stage, "Hatch sparkles", new Vector3(0, 0.2f, 0), 36, MonsterRoster.CoinGold, Color.White, 1.2f, 4f, 0.16f, 0.3f, angle: 30f);
         egg._OnOpenDone.AddPersistentCall(sparkles, nameof(sparkles.Play), true);
     }
 }

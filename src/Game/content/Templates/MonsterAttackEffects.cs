@@ -23,7 +23,7 @@ namespace Glimmerdale;
 internal static class MonsterAttackEffects
 {
     /// <summary>Metres per canvas unit of the floating numbers.</summary>
-    public const float TextUnit = 0.004f;
+    public const float TextUnit = 0.008f;
 
     private static readonly Color Magic = Color.FromHex("#7FF2FF");
     private static readonly Color Special = Color.FromHex("#FFB347");
@@ -74,9 +74,9 @@ internal static class MonsterAttackEffects
         var accent = MonsterRoster.AccentColor(race);
         var light = Color.Lerp(body, Color.White, 0.55f);
 
-        Orb(holder, "Normal shot", body, 0.22f, trail: null);
-        Orb(holder, "Special shot", accent, 0.34f, trail: light);
-        Orb(holder, "Magic shot", Magic, 0.3f, trail: Color.White, star: true);
+        Orb(holder, "Normal shot", light, 0.3f, trail: null);
+        Orb(holder, "Special shot", body, 0.44f, trail: light);
+        Orb(holder, "Magic shot", Magic, 0.4f, trail: Color.White, star: true);
         LootEffects.AutoBurst(holder.Transform, "Special launch", Vector3.Zero, 12, light, accent, 0.4f, 2f, 0.14f, 0f, sphere: true);
         LootEffects.AutoBurst(holder.Transform, "Magic launch", Vector3.Zero, 16, Magic, Color.White, 0.45f, 2.5f, 0.1f, 0f, sphere: true);
 
@@ -164,16 +164,16 @@ internal static class MonsterAttackEffects
         rect.LocalScale = new Vector3(TextUnit);
         rect.LocalRotation = QuaternionEx.Euler(0f, 180f, 0f);   // the root looks at the camera; the canvas's face looks back
         var canvas = new UiNode(rect).With<Canvas>(c => c.RenderMode = RenderMode.World);
-        canvas.Label("Amount", "-{0}", size, color, bold: true).Stretch()
-            .With<TextOutline>(o => { o.EffectDistance = new Vector2(4f, -4f); o.EffectColor = new Color(0.1f, 0.05f, 0.05f, 0.9f); })
-            .Bind(out impact.amount);
-        impact.amount!.HorizontalOverflow = HorizontalWrapMode.Overflow;
-        canvas.With<UiShowHide>(showHide =>
+        // The transitions scale the panel inside the canvas, which keeps the canvas's own small scale.
+        var panel = canvas.Group("Panel").Stretch().With<UiShowHide>(showHide =>
         {
             showHide.startConfig = new UiShowHide.Config { scale = new Vector3(0.4f), alpha = 0f };
             showHide.hideConfig = new UiShowHide.Config { scale = new Vector3(1.2f), alpha = 0f };
         });
-
+        panel.Label("Amount", "-{0}", size, color, bold: true).Stretch()
+            .With<TextOutline>(o => { o.EffectDistance = new Vector2(4f, -4f); o.EffectColor = new Color(0.1f, 0.05f, 0.05f, 0.9f); })
+            .Bind(out impact.amount);
+        impact.amount!.HorizontalOverflow = HorizontalWrapMode.Overflow;
     }
 
     /// <summary>"Miss 35%" in grey 3D text, facing the camera, a little above the damage.</summary>
@@ -182,8 +182,8 @@ internal static class MonsterAttackEffects
         var o = new SceneObject("Miss text", holder.Transform);
         var text = o.AddComponent<TextMesh>();
         text.Text = "Miss {0}%";
-        text.CharacterSize = 0.28f;
-        text.Color = Color.FromHex("#D8DCE6");
+        text.CharacterSize = 0.42f;
+        text.Color = Color.FromHex("#FFFFFF");
         text.FaceCamera = true;
         var rise = o.AddComponent<AutoMoveAlways>();
         rise.target = o.Transform;
