@@ -39,18 +39,17 @@ public static class DailyDemo
         var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
         var camera = cameraObject.AddComponent<Camera>();
         camera.Clear = CameraClear.SolidColor;
-        camera.Background = Color.FromHex("#E9A56B");
+        camera.Background = Color.FromHex("#EFD2A4");
 
         Resources.Register(GameManager.StatesPath + nameof(DailyDemoState), DailyDemoState.BuildTemplate);
         GameCanvasSetup.Create();
         new SceneObject("Game").AddComponent<GameManager>();
-        PlayInfo.player.controller = new SceneObject("Player").AddComponent<PlayerController>();
         new SceneObject("DailyDriver").AddComponent<DailyDemoDriver>().opening = opening;
     }
 
     /// <summary>
     /// The profile fixture: Sprout Meadow, Whisperwood and Sunscar Canyon unlocked with the features that open there,
-    /// a Seedlet of level 10 and a Kitlet egg, and a purse to shop with.
+    /// and a purse to shop with.
     /// </summary>
     public static void ApplySunscarProfile()
     {
@@ -61,11 +60,6 @@ public static class DailyDemo
         Profile.SetActiveDailyChallenge(true);
         Profile.SetActiveDailyReward(true);
         Profile.SetActiveDeck(true);
-        if (Profile.Monsters.Count == 0)
-        {
-            Profile.Monsters.Add(new MonsterProfileModel { type = 0, evolveLevel = 1, powerLevel = 4, healthLevel = 3, speedLevel = 3 });
-            Profile.Monsters.Add(new MonsterProfileModel { type = 9, evolveLevel = 0, eggsCount = 1 });
-        }
         Profile.Data!.longCoin = 2_500;
         Profile.Data.gems = 150;
     }
@@ -90,6 +84,7 @@ public sealed class DailyDemoDriver : Behaviour
     {
         if (Profile.Data == null) Profile.SetDataType<ProfileModel>();
         DailyDemo.ApplySunscarProfile();
+        PlayInfo.player.controller = new SceneObject("Player").AddComponent<PlayerController>();
         StartDailyCountdown();
         DailyChallengeLogic.Register();
         GameManager.OpenState<DailyDemoState>(true);

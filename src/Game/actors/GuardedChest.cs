@@ -19,7 +19,7 @@ public class GuardedChest : GuardedChestBase
     protected override SceneObject? GuardMonsterTemplate => monsterTemplate;
     protected override int RecordId => Id;
     protected override List<int> OpenedList(EnvironmentModel record) => record.openedGuardedChests;
-    protected override void Attach(NpcController npc) => npc.guardedChest = this;
+    protected override void Attach(NpcController npc) => npc.GuardedChest = this;
 
     /// <summary>The guard's level L from the economy, capped by the boss of the environment, split as ceil(L/3), ceil(L/3) and the rest.</summary>
     protected override (int power, int health, int speed) GuardLevels()

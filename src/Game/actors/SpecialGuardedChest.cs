@@ -22,6 +22,6 @@ public class SpecialGuardedChest : GuardedChestBase
     protected override SceneObject? GuardMonsterTemplate => guardMonsterTemplate;
     protected override int RecordId => slot;
     protected override List<int> OpenedList(EnvironmentModel record) => record.openedSpecialGuardedChest;
-    protected override void Attach(NpcController npc) => npc.specialGuardedChest = this;
+    protected override void Attach(NpcController npc) => npc.SpecialGuardedChest = this;
     protected override (int power, int health, int speed) GuardLevels() => (monsterPowerLevel, monsterHealthLevel, monsterSpeedLevel);
 }
