@@ -20,7 +20,7 @@ namespace App.Demos;
 /// The daily features and the shop as the explore screen offers them, on a profile that has reached Sunscar Canyon
 /// (environment 2, where they unlock): the shop, challenge and reward buttons with their red dots, the coin and gem
 /// counters. Keys: S shop, C daily challenges, R daily reward, W win a battle, B break a box, U level up, N next
-/// day, Escape back. The variants open one popup by themselves (daily-shop; daily-coins: the shop scrolled to its coin
+/// day, L English or Persian, Escape back. The variants open one popup by themselves (daily-shop; daily-coins: the shop scrolled to its coin
 /// packs with today's free ones used up; daily-challenges; daily-reward; daily-claim: the reward popup after claiming
 /// today's reward). The demo keeps its save in a fresh folder of its own.
 /// </summary>
@@ -117,6 +117,7 @@ public sealed class DailyDemoDriver : Behaviour
         if (Input.GetKeyDown(Key.B)) PlayInfo.BreakBox();
         if (Input.GetKeyDown(Key.U)) PlayInfo.LevelUp(0);
         if (Input.GetKeyDown(Key.N)) NextDay();
+        if (Input.GetKeyDown(Key.L)) SwitchLanguage();
         badgeTimer -= Time.DeltaTime;
         if (badgeTimer > 0f) return;
         badgeTimer = BadgeInterval;
@@ -158,6 +159,15 @@ public sealed class DailyDemoDriver : Behaviour
         StartDailyCountdown();
         (GameManager.CurrentState as DailyDemoState)?.RefreshButtons();
         UiToast_General.Show(LocalKit.Get("daily_demo_next_day"), true);
+    }
+
+    /// <summary>English and Persian in turn; screens opened afterwards read their formats in the new language.</summary>
+    private static void SwitchLanguage()
+    {
+        bool persian = LocalKit.LanguageIndex == 0;
+        LocalKit.LanguageIndex = persian ? 1 : 0;
+        LocalKit.IsRtl = persian;
+        LocalText.LanguageChanged();
     }
 
     private static void StartDailyCountdown()
