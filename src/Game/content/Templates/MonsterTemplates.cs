@@ -78,6 +78,7 @@ public static class MonsterTemplates
         model.HitPoint?.SceneObject.AddComponent<MonsterInteractionPoint>();
         Selection(root, model);
         MonsterEffects.Build(model, race);
+        if (stage > 0) MonsterAttackEffects.Build(model, race);
         if (model.HeadDisplay != null) MonsterHeadDisplay.Build(model.HeadDisplay);
 
         var events = root.AddComponent<MonsterControllerExtendedEvents>();

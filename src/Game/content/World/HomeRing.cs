@@ -126,6 +126,7 @@ public static class HomeRing
         stage.egg = egg.AddComponent<MonsterEgg>();
         egg.AddComponent<ScaleShowHideEffect>();
         EnvironmentKit.Piece(egg.Transform, "Egg", mesh => EggShape(mesh, Vector3.Zero, race, 1f));
+        HomeEggLook.Dress(stage.egg, race);
 
         var spawn = new SceneObject("Monster spawn", o.Transform);
         stage.spawnPoint = spawn.AddComponent<MonsterSpawnPoint>();
