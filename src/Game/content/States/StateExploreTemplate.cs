@@ -1,5 +1,6 @@
 // The explore screen ("States/State_Explore"): the coin and gem counters at the top, the counts of what was just
-// picked up beneath them, and the general message toast in the upper third; the centre stays free for the world.
+// picked up beneath them, the battle button in the lower right (shown while a trainer is selected), and the general
+// message toast in the upper third; the centre stays free for the world.
 using Engine.Assets;
 using Engine.Core;
 using Engine.Scene;
@@ -21,6 +22,7 @@ public static class StateExploreTemplate
         HudPieces.GemCounter(top).Place(Pin.Center, 190f, 0f, HudPieces.CounterSize.X, HudPieces.CounterSize.Y);
         ToastPieces.CoinToast(screen).Place(Pin.Top, -190f, 190f, 260f, 96f);
         ToastPieces.GemToast(screen).Place(Pin.Top, 190f, 190f, 260f, 96f);
+        BattlePieces.BattleButton(screen).Place(Pin.BottomRight, 70f, 330f, BattlePieces.BattleButtonSize, BattlePieces.BattleButtonSize);
         ToastPieces.GeneralToast(screen, 380f);
         return screen.Build();
     }
