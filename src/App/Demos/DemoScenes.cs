@@ -37,5 +37,6 @@ public static class DemoScenes
         ["controls"] = ControlsDemo.Build,
         ["motion"] = MotionDemo.Build,
         ["loot"] = LootDemo.Build,
+        ["road"] = RoadDemo.Build,
     };
 }
