@@ -5,6 +5,9 @@ namespace Glimmerdale;
 /// <summary>The screen state of free play: the player walks the world with the companion.</summary>
 public class State_Explore : GameState
 {
+    /// <summary>While set, exploring adds to the profile's explore time; the inventory and the shop clear it.</summary>
+    public static bool TimerIsActive = true;
+
     /// <summary>The screen's elements come in when the state first runs.</summary>
     protected override void Start() => UiShowHide.ShowAll(Transform, 0f);
 
@@ -12,4 +15,7 @@ public class State_Explore : GameState
 
     /// <summary>Back from a battle to the poses stored before it.</summary>
     public void SetupAsBackFromBattle() { }
+
+    [Engine.Core.StaticReset]
+    public static void ResetState() => TimerIsActive = true;
 }

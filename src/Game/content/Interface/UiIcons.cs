@@ -82,6 +82,26 @@ public static class UiIcons
     public static Sprite Play => SpriteFactory.Shape("play", Size, p =>
         Quad(p, new Vector2(-0.55f, 0.75f), new Vector2(0.8f, 0.02f), new Vector2(0.8f, -0.02f), new Vector2(-0.55f, -0.75f)));
 
+    /// <summary>A wrapped gift: a box and its lid with a ribbon down the middle and a bow on top.</summary>
+    public static Sprite Gift => SpriteFactory.Shape("gift", Size, p =>
+    {
+        float box = RoundBox(p - new Vector2(0f, -0.38f), new Vector2(0.7f, 0.45f), 0.08f);
+        float lid = RoundBox(p - new Vector2(0f, 0.2f), new Vector2(0.82f, 0.14f), 0.06f);
+        float bowLeft = (p - new Vector2(-0.26f, 0.56f)).Length() - 0.2f;
+        float bowRight = (p - new Vector2(0.26f, 0.56f)).Length() - 0.2f;
+        float ribbon = 1f - 0.45f * Cover(MathF.Abs(p.X) - 0.1f) * Cover(p.Y - 0.34f);
+        return Cover(MathF.Min(MathF.Min(box, lid), MathF.Min(bowLeft, bowRight))) * ribbon;
+    });
+
+    /// <summary>A shopping bag with two handles.</summary>
+    public static Sprite Bag => SpriteFactory.Shape("bag", Size, p =>
+    {
+        float body = RoundBox(p - new Vector2(0f, -0.28f), new Vector2(0.68f, 0.58f), 0.14f);
+        float handle = MathF.Max(MathF.Abs((p - new Vector2(0f, 0.3f)).Length() - 0.34f) - 0.08f, -p.Y + 0.3f);
+        float clasp = (p - new Vector2(0f, -0.05f)).Length() - 0.1f;
+        return Cover(MathF.Min(body, handle)) * (1f - 0.5f * Cover(clasp));
+    });
+
     /// <summary>Distance from <paramref name="p"/> to the segment from <paramref name="a"/> to <paramref name="b"/>.</summary>
     private static float Segment(Vector2 p, Vector2 a, Vector2 b)
     {
