@@ -103,6 +103,9 @@ public static class Road
 
     // ------------------------------------------------------------------ steps
 
+    /// <summary>The explore state is open with the player in it and no popup (the loading popup is gone).</summary>
+    public static bool Exploring() => GameManager.CurrentState is State_Explore && Player != null && GameManager.CurrentPopup == null;
+
     /// <summary>Waits the given number of frames.</summary>
     public static IEnumerator Frames(int count)
     {
@@ -121,15 +124,29 @@ public static class Road
         }
     }
 
-    /// <summary>Taps the middle of the element's rectangle on the screen and lets go.</summary>
+    /// <summary>
+    /// Taps the middle of the element's rectangle on the screen and lets go, once the element and everything above it
+    /// have come in (a transition still running lets taps through to what lies behind).
+    /// </summary>
     public static IEnumerator Tap(RectTransform? element, string what)
     {
         if (element == null) throw new InvalidOperationException("The road stopped: there is no " + what + " to tap");
+        yield return Until(() => Settled(element), "the " + what + " did not come in");
         var canvas = element.SceneObject.GetComponentInParent<Canvas>();
         var camera = canvas != null && canvas.RenderMode != RenderMode.ScreenOverlay ? canvas.WorldCamera : null;
         Hand.Tap(RectTransformUtility.ScreenRect(element, camera).center);
         while (Hand.Tapping) yield return null;
         yield return null;
+    }
+
+    /// <summary>The element is active and no show or hide transition runs on it or above it.</summary>
+    public static bool Settled(Transform element)
+    {
+        if (!element.SceneObject.ActiveInHierarchy) return false;
+        for (var at = element; at != null; at = at.Parent)
+            foreach (var look in at.SceneObject.GetComponents<UiShowHide>())
+                if (look.IsBusy) return false;
+        return true;
     }
 
     public static IEnumerator Tap(Component? element, string what) => Tap(element?.Transform as RectTransform, what);
@@ -170,21 +187,73 @@ public static class Road
         return delta;
     }
 
-    /// <summary>The whole road from the explore screen, with a screenshot of each stage through <paramref name="snapshot"/>.</summary>
-    public static IEnumerator MainRoad(Action<string>? snapshot)
+    /// <summary>What the road saw on its way, for the checks of whoever played it.</summary>
+    public sealed class Report
     {
-        yield return Until(() => GameManager.CurrentState is State_Explore && Player != null, "the explore state did not open");
+        public long CoinsBefore;
+        /// <summary>The battle's reward as the battle state settled it.</summary>
+        public long RewardCoins;
+        public int RewardGems;
+        public int RewardEggs;
+        /// <summary>The player's pose stored when the fight was confirmed.</summary>
+        public CharacterPointModel? StoredPose;
+        public bool? Won;
+    }
+
+    /// <summary>
+    /// The whole road from the explore screen: challenge the first trainer, win the battle, claim the chest and the
+    /// reward popup, and be back exploring; with a screenshot of each stage through <paramref name="snapshot"/>.
+    /// </summary>
+    public static IEnumerator MainRoad(Action<string>? snapshot, Report? report = null)
+    {
+        report ??= new Report();
+        yield return Until(Exploring, "the explore state did not open");
         yield return Frames(120);
         snapshot?.Invoke("explore");
+        report.CoinsBefore = Profile.LongCoin;
         yield return ChallengeFirstTrainer(snapshot);
-        yield return Frames(300);
+        Observe(report);
+        yield return Until(() => PlayInfo.battleInfo.duration > 3f, "the battle did not run");
         snapshot?.Invoke("battle");
+        yield return Until(() => PlayInfo.battleInfo.IsEnded, "the battle did not end");
+        report.Won = PlayInfo.battleInfo.IsWinner;
+        if (report.Won != true) throw new InvalidOperationException("The road stopped: the battle was lost");
+        yield return ClaimWin(snapshot);
+    }
+
+    /// <summary>The battle's reward and the stored pose, read as the battle starts.</summary>
+    public static void Observe(Report report)
+    {
+        var reward = PlayInfo.battleInfo.RewardModel;
+        report.RewardCoins = reward.Coins;
+        report.RewardGems = reward.Gems;
+        report.RewardEggs = reward.Eggs.Count;
+        report.StoredPose = PlayInfo.exploreInfo.ExplorePlayerAndOpponentPoints?.PlayerPoint;
+    }
+
+    /// <summary>From the battle-won state: tap Claim, let the reward cards come in, tap the popup's Claim, and wait for exploring.</summary>
+    public static IEnumerator ClaimWin(Action<string>? snapshot)
+    {
+        yield return Until(() => GameManager.CurrentState is State_Win, "the battle-won state did not open");
+        yield return Frames(90);
+        snapshot?.Invoke("win");
+        var win = (State_Win)GameManager.CurrentState!;
+        yield return Tap(win.claimButton, "claim button");
+        yield return Until(() => GameManager.CurrentPopup is Popup_Reward, "the reward popup did not open");
+        var popup = (Popup_Reward)GameManager.CurrentPopup!;
+        yield return Until(() => popup.closeButton != null && popup.closeButton.OnClick.ListenerCount > 0, "the reward cards did not come in");
+        yield return Frames(60);
+        snapshot?.Invoke("reward");
+        yield return Tap(popup.closeButton, "reward claim button");
+        yield return Until(() => GameManager.CurrentState is State_Explore, "the explore state did not come back");
+        yield return Frames(120);
+        snapshot?.Invoke("explore-after");
     }
 
     /// <summary>From exploring to the battle: walk to the trainer, tap the battle button, then Fight on the popup.</summary>
     public static IEnumerator ChallengeFirstTrainer(Action<string>? snapshot = null)
     {
-        yield return Until(() => GameManager.CurrentState is State_Explore && Player != null, "the explore state did not open");
+        yield return Until(Exploring, "the explore state did not open");
         NpcController? trainer = null;
         yield return Until(() => (trainer = FirstTrainer()) != null, "there is no trainer in the meadow");
         yield return WalkToTrainer(trainer!);

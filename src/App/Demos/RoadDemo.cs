@@ -50,8 +50,12 @@ public sealed class RoadDriver : Behaviour
         runner = new RoadRunner(Road.MainRoad(Snapshot));
     }
 
+    /// <summary>Frames left before the program quits at the end (the last screenshot is written at the end of its frame).</summary>
+    private int quitIn = -1;
+
     protected override void Update()
     {
+        if (quitIn > 0 && --quitIn == 0) Runtime.Quit();
         if (runner == null) return;
         try
         {
@@ -59,15 +63,14 @@ public sealed class RoadDriver : Behaviour
             runner = null;
             RoadDemo.Finished = true;
             Log.Info("[Road] The main road was played to its end");
-            if (Folder != null) Runtime.Quit();
         }
         catch (Exception e)
         {
             runner = null;
             RoadDemo.Failure = e.Message;
             Log.Error("[Road] " + e.Message);
-            if (Folder != null) Runtime.Quit();
         }
+        if (Folder != null) quitIn = 3;
     }
 
     private void Snapshot(string stage)

@@ -188,6 +188,9 @@ public class Popup_PreBattleBoss : GameState
 
     public void ShowToast(string message) => UiToastBase<UiToast_General>.Show(message, true);
 
+    /// <summary>The popup's elements come in when it first runs.</summary>
+    protected override void Start() => UiShowHide.ShowAll(Transform, 0f);
+
     public override float PreClose()
     {
         PlayInfo.input.allowed = true;

@@ -282,6 +282,9 @@ public class Popup_PreBattleCampaign : GameState
         startFightDisableButton?.SceneObject.SetActive(!canFight);
     }
 
+    /// <summary>The popup's elements come in when it first runs.</summary>
+    protected override void Start() => UiShowHide.ShowAll(Transform, 0f);
+
     public override float PreClose()
     {
         PlayInfo.input.allowed = true;

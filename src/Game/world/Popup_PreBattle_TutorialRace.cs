@@ -40,6 +40,9 @@ public class Popup_PreBattle_TutorialRace : GameState
         if (look != null) image.Color = look.color;
     }
 
+    /// <summary>The popup's elements come in when it first runs.</summary>
+    protected override void Start() => UiShowHide.ShowAll(Transform, 0f);
+
     /// <summary>Only the back callback: the pre-battle popup closes this lesson together with itself.</summary>
     public override void Back() => onBack?.Invoke();
 }

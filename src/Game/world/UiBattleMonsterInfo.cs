@@ -80,7 +80,8 @@ public class UiBattleMonsterInfo : Behaviour
             if (vm.monsterIcon != null)
             {
                 monsterIcon.Sprite = vm.monsterIcon;
-                monsterIcon.Color = monsterIcon.Color.WithAlpha(vm.monsterLevel < 0 ? DimmedAlpha : 1f);
+                var tint = raceLook?.color ?? Factory.Monster.GetUiRaceConfig(vm.race ?? MonsterRace.None)?.color ?? monsterIcon.Color;
+                monsterIcon.Color = tint.WithAlpha(vm.monsterLevel < 0 ? DimmedAlpha : 1f);
             }
         }
         if (monsterLevelText != null) monsterLevelText.Value = vm.monsterLevel < 0 ? "-" : vm.monsterLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -1,5 +1,5 @@
-// Explore-state operations the battle road calls that the explore state does not offer yet. A state's own member of
-// the same name wins over these, so each one here goes away once the state has it.
+// Explore-state and camera-rig operations the battle road calls that the explore state and the rig do not offer yet.
+// A type's own member of the same name wins over these, so each one here goes away once the type has it.
 using Engine.Scene;
 
 namespace Glimmerdale;
@@ -17,5 +17,14 @@ public static class WorldStandIns
             var deck = state.GetComponentInChildren<UiDeck>(true);
             if (deck != null) deck.SceneObject.SetActive(active);
         }
+    }
+
+    extension(CameraController)
+    {
+        /// <summary>The arena's win camera.</summary>
+        public static void SetupAs_Win_Battle(float blendDuration) { }
+
+        /// <summary>The arena's lose camera.</summary>
+        public static void SetupAs_Lose_Battle(float blendDuration) { }
     }
 }

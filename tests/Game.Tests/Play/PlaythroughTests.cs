@@ -22,8 +22,11 @@ public sealed class PlaythroughTests : IDisposable
     private readonly Action<LogMessage> hook;
     private readonly FakeClock clock;
 
-    public PlaythroughTests()
+    private readonly Xunit.Abstractions.ITestOutputHelper output;
+
+    public PlaythroughTests(Xunit.Abstractions.ITestOutputHelper output)
     {
+        this.output = output;
         Runtime.Reset(new HeadlessBackend());
         Log.ConsoleEnabled = false;
         hook = m => { lock (logged) logged.Add(m); };
@@ -60,16 +63,23 @@ public sealed class PlaythroughTests : IDisposable
     private List<LogMessage> Failures() { lock (logged) return logged.Where(m => m.Level >= LogLevel.Error).ToList(); }
 
     [Fact]
-    public void The_main_road_is_played_from_the_explore_screen_to_the_battle()
+    public void The_main_road_is_played_from_the_explore_screen_to_the_battle_and_back()
     {
         Boot();
-        Play(Road.MainRoad(null));
-        Assert.IsType<State_Battle>(GameManager.CurrentState);
+        var report = new Road.Report();
+        Play(Road.MainRoad(null, report));
+
+        Assert.True(report.Won);
+        Assert.True(report.RewardCoins > 0);
+        Assert.Equal(report.CoinsBefore + report.RewardCoins, Profile.LongCoin);
+        Assert.IsType<State_Explore>(GameManager.CurrentState);
         Assert.Empty(Failures());
     }
 
     public void Dispose()
     {
+        lock (logged)
+            foreach (var m in logged.Where(m => m.Level >= LogLevel.Warning)) output.WriteLine(m.Level + " " + m.Text);
         Runtime.Reset(new HeadlessBackend());
         AppPaths.Reset();
         Log.RemoveHook(hook);

@@ -24,9 +24,10 @@ public static class BattlePieces
         var button = holder.Button("Button", InterfaceLook.Danger, "battle_button", 60)
             .Place(Pin.Center, 0f, 0f, BattleButtonSize, BattleButtonSize).Transition(ShowHidePresets.Pop).Bind(out battle.mainButton);
         button.Icon("Star", UiIcons.Star, Color.White.WithAlpha(0.35f)).Place(Pin.Top, 0f, 24f, 110f, 110f);
-        var boss = holder.Panel("Boss", InterfaceLook.Night, 30).Place(Pin.Top, 0f, -56f, 220f, 80f).Transition(ShowHidePresets.Pop);
+        var boss = holder.Box("Boss", InterfaceLook.Night).Place(Pin.Top, 0f, -56f, 220f, 80f).Transition(ShowHidePresets.Pop).Bind(out battle.bossBattleImage);
+        boss.Image!.Sprite = SpriteFactory.RoundedRect(30);
+        boss.Image.Type = Image.ImageType.Sliced;
         boss.Text("Text", "battle_button_boss", 44, InterfaceLook.Coin, bold: true).Stretch(8f, 4f, 8f, 4f);
-        battle.bossBattleImage = boss.Image;
         var hint = holder.Panel("Hint", InterfaceLook.Paper).Place(Pin.Top, -120f, -230f, 520f, 150f)
             .Transition(ShowHidePresets.Pop).Hidden().Bind(out battle.tutorialPanel);
         hint.Text("Text", "battle_button_hint", 40, InterfaceLook.Ink, bold: true).Stretch(20f, 10f, 20f, 10f);

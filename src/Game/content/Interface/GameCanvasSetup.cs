@@ -27,6 +27,10 @@ public static class GameCanvasSetup
         // The test panel rides on the canvas; it shows only while the console's test switch is on.
         var testPanel = Engine.Assets.Resources.Load<SceneObject>(PeripheryPieces.TestPanelPath);
         if (testPanel != null) EngineObject.Instantiate(testPanel, canvas.Transform);
+        // The battle banners stand above every screen for the whole run: the start banner comes in while the explore
+        // screen gives way to the battle.
+        var banners = Engine.Assets.Resources.Load<SceneObject>(BattleStateTemplates.BannersPath);
+        if (banners != null) EngineObject.Instantiate(banners).KeepAcrossLoads();
         return canvas;
     }
 }

@@ -22,7 +22,7 @@ public static class PopupPreBattleTemplates
     public const string CampaignPath = "States/" + nameof(Popup_PreBattleCampaign);
     public const string BossPath = "States/" + nameof(Popup_PreBattleBoss);
     public const string RacePath = "States/" + nameof(Popup_PreBattle_TutorialRace);
-    public static readonly Vector2 CampaignPanelSize = new(960f, 1220f);
+    public static readonly Vector2 CampaignPanelSize = new(960f, 1340f);
     public static readonly Vector2 BossPanelSize = new(980f, 1500f);
     public static readonly Vector2 ButtonSize = new(380f, 150f);
 
@@ -38,7 +38,7 @@ public static class PopupPreBattleTemplates
     {
         var screen = UiKit.Screen<Popup_PreBattleCampaign>(out var popup);
         screen.Backdrop().Transition(ShowHidePresets.Fade);
-        var panel = screen.Panel("Panel", InterfaceLook.Paper).Place(Pin.Center, new Vector2(0f, 120f), CampaignPanelSize)
+        var panel = screen.Panel("Panel", InterfaceLook.Paper).Place(Pin.Center, new Vector2(0f, 140f), CampaignPanelSize)
             .Transition(ShowHidePresets.Pop);
         panel.Text("Title", "prebattle_title", 72, InterfaceLook.Ink, bold: true).Place(Pin.Top, 0f, 36f, 800f, 100f);
         popup.tutorialPanel = Hint(panel, "prebattle_tutorial", 150f).Object;

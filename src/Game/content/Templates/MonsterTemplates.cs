@@ -68,7 +68,7 @@ public static class MonsterTemplates
         var sounds = root.AddComponent<MonsterSounds>();
         sounds.intro = SoundProfiles.Get(SoundCue.Pop);
         sounds.damage = SoundProfiles.Get(SoundCue.HitThud);
-        root.AddComponent<MonsterUiConfig>();
+        root.AddComponent<MonsterUiConfig>().icon = stage == 0 ? UiIcons.Egg : MonsterIcons.Of(type);
 
         model.HitPoint?.SceneObject.AddComponent<MonsterInteractionPoint>();
         Selection(root, model);

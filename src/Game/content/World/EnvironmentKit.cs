@@ -410,12 +410,14 @@ public sealed class EnvironmentKit
         section.introEffect = banner;
     }
 
+    /// <summary>The arena's battle-won chest: the loot's reward chest at the reward point, put away until a win.</summary>
     private SceneObject RewardChest(Transform parent, Transform point)
     {
-        var local = Root.InverseTransformPoint(point.Position);
-        var box = Crate("Reward chest", parent, local, 180f, true);
-        box.SceneObject.SetActive(false);
-        return box.SceneObject;
+        var template = Engine.Assets.Resources.Load<SceneObject>(BoxTemplates.RewardChestPath)!;
+        var chest = EngineObject.Instantiate(template, point.Position, point.Rotation, parent);
+        chest.Name = "Reward chest";
+        chest.SetActive(false);
+        return chest;
     }
 
     /// <summary>The shop corner: a market stall whose front is the walk-in spot.</summary>
