@@ -47,6 +47,7 @@ public static class DemoScenes
         ["periph-test"] = PeripheryDemo.BuildTest,
         ["periph-services"] = PeripheryDemo.BuildServices,
         ["periph-startup"] = PeripheryDemo.BuildStartUp,
+        ["periph-game-avatar"] = PeripheryDemo.BuildInGame,
         ["daily"] = DailyDemo.Build,
         ["daily-shop"] = DailyDemo.BuildShop,
         ["daily-coins"] = DailyDemo.BuildCoins,
@@ -56,10 +57,18 @@ public static class DemoScenes
         ["motion"] = MotionDemo.Build,
         ["loot"] = LootDemo.Build,
         ["road"] = RoadDemo.Build,
+        ["inventory-egg"] = InventoryDemo.BuildEgg,
+        ["inventory-first-hatch"] = InventoryDemo.BuildFirstHatch,
+        ["inventory-hatching"] = InventoryDemo.BuildHatching,
+        ["inventory-ready"] = InventoryDemo.BuildReady,
+        ["inventory-levelup"] = InventoryDemo.BuildLevelUp,
+        ["inventory-evolve"] = InventoryDemo.BuildEvolve,
+        ["inventory-rescue"] = InventoryDemo.BuildRescue,
+        ["deck"] = InventoryDemo.BuildDeck,
         ["trainer"] = TrainerDemo.Build,
         ["trainer-auto"] = TrainerDemo.BuildAuto,
     };
 
     /// <summary>The scenes that start as the game does, under the loading cover; every other demo shows itself at once.</summary>
-    public static readonly IReadOnlySet<string> CoveredAtStartUp = new HashSet<string>(StringComparer.OrdinalIgnoreCase) { "periph-startup" };
+    public static readonly IReadOnlySet<string> CoveredAtStartUp = new HashSet<string>(StringComparer.OrdinalIgnoreCase) { Game, "periph-startup", "periph-game-avatar" };
 }

@@ -17,7 +17,8 @@ namespace App.Demos;
 /// top right), 6 the test panel, 7 the services test panel; Escape closes the top popup. The connectivity badge at
 /// the top left follows the probe (offline: this machine sets no probe address). The variants "periph-settings",
 /// "periph-rating", "periph-loading", "periph-internet", "periph-avatar", "periph-avatar-girl", "periph-test" and
-/// "periph-services" open one by themselves for screenshots; "periph-startup" shows the start-up cover as the game does.
+/// "periph-services" open one by themselves for screenshots; "periph-startup" shows the start-up cover as the game does;
+/// "periph-game-avatar" starts the game and opens the customiser over its explore screen.
 /// </summary>
 public static class PeripheryDemo
 {
@@ -31,6 +32,23 @@ public static class PeripheryDemo
     public static void BuildTest() => Build(Key.Alpha6);
     public static void BuildServices() => Build(Key.Alpha7);
     public static void BuildStartUp() => Build(null);
+
+    /// <summary>The game itself, with the customiser opened over the explore screen once the loading cover has gone.</summary>
+    public static void BuildInGame()
+    {
+        FirstScene.Build();
+        new SceneObject("Periphery demo").AddComponent<OpenCustomizerLater>();
+    }
+
+    private sealed class OpenCustomizerLater : Behaviour
+    {
+        private int frames;
+
+        protected override void Update()
+        {
+            if (++frames == 240) GameManager.OpenPopup<Popup_Customizer>();
+        }
+    }
 
     private static void Build(Key? open, bool girl = false)
     {
@@ -85,9 +103,7 @@ public sealed class PeripheryDemoState : GameState
         PeripheryPieces.ConnectivityBadge(screen).Place(Pin.TopLeft, 40f, 60f, 560f, 130f);
         HudPieces.CoinCounter(screen).Place(Pin.TopLeft, 40f, 220f, 330f, 110f);
         HudPieces.GemCounter(screen).Place(Pin.TopLeft, 400f, 220f, 300f, 110f);
-        var settings = screen.Button("Settings", InterfaceLook.Quiet, "", localised: false).Place(Pin.TopRight, 40f, 60f, 150f, 150f);
-        settings.Icon("Gear", PeripheryPieces.Gear, Color.White).Place(Pin.Center, 0f, 0f, 100f, 100f);
-        settings.Object.AddComponent<UiSettingsButton>();
+        PeripheryPieces.SettingsButton(screen).Place(Pin.TopRight, 40f, 60f, 150f, 150f);
         PeripheryPieces.ExploreCustomizerButton(screen).Place(Pin.TopRight, 40f, 240f, 150f, 150f);
         var hints = screen.Panel("Hints", InterfaceLook.Paper.WithAlpha(0.92f)).Place(Pin.Bottom, 0f, 40f, 1000f, 330f);
         hints.Label("Text", "1 settings   2 rating   3 loading\n4 no connection   5 customiser\n6 test panel   7 services panel   Esc closes", 40,

@@ -281,7 +281,7 @@ public class State_Battle : GameState
             var icon = monster.Icon;
             bar.monsterIcon.SceneObject.SetActive(icon != null);
             if (icon != null) bar.monsterIcon.Sprite = icon;
-            if (raceLook != null) bar.monsterIcon.Color = raceLook.color;
+            bar.monsterIcon.Color = Engine.Mathx.Color.White;
         }
         monster.SetupHealthBar(model.maxHealth, bar.progressBar, bar.delayedProgressBar, bar.healthLeftText, bar.maxHealthText,
             updateHealthBarValueSpeed, updateDelayedHealthBarValueSpeed);

@@ -80,8 +80,7 @@ public class UiBattleMonsterInfo : Behaviour
             if (vm.monsterIcon != null)
             {
                 monsterIcon.Sprite = vm.monsterIcon;
-                var tint = raceLook?.color ?? Factory.Monster.GetUiRaceConfig(vm.race ?? MonsterRace.None)?.color ?? monsterIcon.Color;
-                monsterIcon.Color = tint.WithAlpha(vm.monsterLevel < 0 ? DimmedAlpha : 1f);
+                monsterIcon.Color = Engine.Mathx.Color.White.WithAlpha(vm.monsterLevel < 0 ? DimmedAlpha : 1f);
             }
         }
         if (monsterLevelText != null) monsterLevelText.Value = vm.monsterLevel < 0 ? "-" : vm.monsterLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -1,128 +1,209 @@
-// The monsters' interface icons: one white silhouette per monster type in the shared sprite atlas, tinted with the
-// race colour where it is shown. Each is a round face with two eyes cut out (so the card behind them shines through
-// as the whites) and the one feature that tells the type apart: a sprout, moss bumps, petals, twig antlers; a crest
-// and beak, antennae, bat ears, horns; claws, cat ears, badger ears, a spiky back; a flame, floppy ears, a craggy brow
-// and a hood. Drawn from signed distances on a -1..1 square, y up.
+// The monster and egg icons, drawn from the models themselves: every mesh part of a model is projected in a three-
+// quarter front view and rasterised with its own flat colour, soft light from the upper left and a dark outline in
+// the race's accent, so a card shows the very creature the stage holds (its body plan, its stage's extra parts and
+// colours). Eggs are the egg model turned by the type's place in its race, so the four eggs of a race show their spots
+// from different sides. Icons are packed into the generated sprite atlas and cached by monster id.
 using System.Numerics;
+using Engine.Mathx;
+using Engine.Rendering;
+using Engine.Scene;
 using Engine.Ui;
 
 namespace Glimmerdale;
 
 public static class MonsterIcons
 {
+    /// <summary>Edge of an icon in pixels.</summary>
     public const int Size = 96;
+    private const int Supersample = 2;
+    private const float Yaw = 28f, Pitch = 12f;
+    private const float Margin = 0.08f;
+    private const float OutlineWidth = 2.6f;
+    private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(-0.45f, 0.7f, 0.55f));
 
-    /// <summary>The icon of a monster type (0-15); the plain face for any other value.</summary>
-    public static Sprite Of(int type) => SpriteFactory.Shape("monster_" + Math.Clamp(type, -1, 16), Size, p => Alpha(type, p));
-
-    private static float Alpha(int type, Vector2 p)
+    /// <summary>The icon of a built monster model (type and stage 1..3, or 0 for the egg), drawn once and then cached.</summary>
+    public static Sprite Of(SceneObject model, int type, int stage)
     {
-        var face = new Vector2(0f, -0.12f);
-        float body = Circle(p, face, 0.62f);
-        float feature = type switch
+        string key = Key(type, stage);
+        if (SpriteFactory.TryGetPicture(key, out var made)) return made;
+        float yaw = stage == 0 ? Yaw + 90f * (type % 4) : Yaw;
+        return SpriteFactory.Picture(key, Size, Size, Draw(model, MonsterRoster.AccentColor(MonsterRoster.RaceOf(type)), yaw));
+    }
+
+    /// <summary>The egg icon of a monster type, drawn from a model of the type's egg made for the purpose.</summary>
+    public static Sprite Egg(int type)
+    {
+        if (SpriteFactory.TryGetPicture(Key(type, 0), out var made)) return made;
+        var root = SceneObject.CreateTemplate("Egg icon model");
+        try
         {
-            0 => Min(Ellipse(p, new Vector2(-0.2f, 0.7f), new Vector2(0.22f, 0.12f), 0.5f), Ellipse(p, new Vector2(0.2f, 0.7f), new Vector2(0.22f, 0.12f), -0.5f),
-                Box(p, new Vector2(0f, 0.58f), new Vector2(0.04f, 0.12f))),
-            1 => Min(Circle(p, new Vector2(-0.4f, 0.32f), 0.2f), Circle(p, new Vector2(0f, 0.48f), 0.22f), Circle(p, new Vector2(0.4f, 0.32f), 0.2f)),
-            2 => Petals(p, face, 0.7f, 0.2f),
-            3 => Min(Segment(p, new Vector2(-0.25f, 0.4f), new Vector2(-0.55f, 0.88f)) - 0.06f, Segment(p, new Vector2(0.25f, 0.4f), new Vector2(0.55f, 0.88f)) - 0.06f,
-                Segment(p, new Vector2(-0.42f, 0.66f), new Vector2(-0.7f, 0.68f)) - 0.05f, Segment(p, new Vector2(0.42f, 0.66f), new Vector2(0.7f, 0.68f)) - 0.05f),
-            4 => Min(Triangle(p, new Vector2(-0.1f, 0.45f), new Vector2(0.1f, 0.45f), new Vector2(0.2f, 0.9f)),
-                Triangle(p, new Vector2(0.52f, -0.05f), new Vector2(0.52f, -0.3f), new Vector2(0.88f, -0.18f))),
-            5 => Min(Segment(p, new Vector2(-0.18f, 0.45f), new Vector2(-0.45f, 0.85f)) - 0.04f, Circle(p, new Vector2(-0.45f, 0.85f), 0.09f),
-                Segment(p, new Vector2(0.18f, 0.45f), new Vector2(0.45f, 0.85f)) - 0.04f, Circle(p, new Vector2(0.45f, 0.85f), 0.09f),
-                Ellipse(p, new Vector2(-0.7f, -0.05f), new Vector2(0.28f, 0.42f), 0.4f), Ellipse(p, new Vector2(0.7f, -0.05f), new Vector2(0.28f, 0.42f), -0.4f)),
-            6 => Min(Triangle(p, new Vector2(-0.55f, 0.2f), new Vector2(-0.15f, 0.42f), new Vector2(-0.6f, 0.92f)),
-                Triangle(p, new Vector2(0.55f, 0.2f), new Vector2(0.15f, 0.42f), new Vector2(0.6f, 0.92f))),
-            7 => Min(Triangle(p, new Vector2(-0.42f, 0.3f), new Vector2(-0.18f, 0.42f), new Vector2(-0.5f, 0.85f)),
-                Triangle(p, new Vector2(0.42f, 0.3f), new Vector2(0.18f, 0.42f), new Vector2(0.5f, 0.85f)),
-                Ellipse(p, new Vector2(-0.72f, 0.05f), new Vector2(0.25f, 0.16f), -0.5f), Ellipse(p, new Vector2(0.72f, 0.05f), new Vector2(0.25f, 0.16f), 0.5f)),
-            8 => Min(Claw(p, new Vector2(-0.75f, 0.15f), -1f), Claw(p, new Vector2(0.75f, 0.15f), 1f)),
-            9 => Min(Triangle(p, new Vector2(-0.55f, 0.25f), new Vector2(-0.12f, 0.45f), new Vector2(-0.5f, 0.85f)),
-                Triangle(p, new Vector2(0.55f, 0.25f), new Vector2(0.12f, 0.45f), new Vector2(0.5f, 0.85f))),
-            10 => Min(Circle(p, new Vector2(-0.48f, 0.42f), 0.2f), Circle(p, new Vector2(0.48f, 0.42f), 0.2f), Ellipse(p, face + new Vector2(0f, -0.05f), new Vector2(0.75f, 0.55f), 0f)),
-            11 => Min(Triangle(p, new Vector2(-0.35f, 0.38f), new Vector2(-0.05f, 0.48f), new Vector2(-0.3f, 0.85f)),
-                Triangle(p, new Vector2(-0.05f, 0.48f), new Vector2(0.25f, 0.45f), new Vector2(0.1f, 0.95f)),
-                Triangle(p, new Vector2(0.25f, 0.45f), new Vector2(0.5f, 0.3f), new Vector2(0.5f, 0.8f))),
-            12 => Triangle(p, new Vector2(-0.45f, 0.2f), new Vector2(0.45f, 0.2f), new Vector2(0.1f, 0.98f)),
-            13 => Min(Ellipse(p, new Vector2(-0.62f, 0.05f), new Vector2(0.16f, 0.38f), 0.3f), Ellipse(p, new Vector2(0.62f, 0.05f), new Vector2(0.16f, 0.38f), -0.3f)),
-            14 => Min(Box(p, new Vector2(0f, 0.32f), new Vector2(0.62f, 0.16f)),
-                Triangle(p, new Vector2(-0.62f, 0.3f), new Vector2(-0.35f, 0.45f), new Vector2(-0.8f, 0.75f)),
-                Triangle(p, new Vector2(0.62f, 0.3f), new Vector2(0.35f, 0.45f), new Vector2(0.8f, 0.75f))),
-            15 => Triangle(p, new Vector2(-0.72f, -0.1f), new Vector2(0.72f, -0.1f), new Vector2(0f, 0.98f)),
-            _ => 1f,
+            MonsterModels.Build(root, type, 0);
+            return Of(root, type, 0);
+        }
+        finally
+        {
+            EngineObject.DestroyImmediate(root);
+        }
+    }
+
+    private static string Key(int type, int stage) => "monster:" + type + "_" + stage;
+
+    /// <summary>The pixel function of the icon of <paramref name="model"/>; the model is read at once, not later.</summary>
+    private static Func<int, int, Color> Draw(SceneObject model, Color outlineTint, float yaw)
+    {
+        var triangles = Triangles(model, yaw);
+        int s = Size * Supersample;
+        var colour = new Color[s * s];
+        var depth = new float[s * s];
+        Array.Fill(depth, float.NegativeInfinity);
+        if (triangles.Count > 0) Rasterise(triangles, s, colour, depth);
+
+        // Down to the icon's size: coverage and premultiplied colour averaged over each block.
+        var cover = new float[Size * Size];
+        var rgb = new Vector3[Size * Size];
+        for (int y = 0; y < Size; y++)
+            for (int x = 0; x < Size; x++)
+            {
+                float a = 0f;
+                var sum = Vector3.Zero;
+                for (int dy = 0; dy < Supersample; dy++)
+                    for (int dx = 0; dx < Supersample; dx++)
+                    {
+                        int i = (y * Supersample + dy) * s + x * Supersample + dx;
+                        if (float.IsNegativeInfinity(depth[i])) continue;
+                        a += 1f;
+                        sum += new Vector3(colour[i].r, colour[i].g, colour[i].b);
+                    }
+                float n = Supersample * Supersample;
+                cover[y * Size + x] = a / n;
+                rgb[y * Size + x] = a > 0f ? sum / a : Vector3.Zero;
+            }
+
+        var line = Color.Lerp(outlineTint, Color.Black, 0.45f);
+        var outline = Outline(cover);
+        return (x, y) =>
+        {
+            int i = y * Size + x;
+            float a = cover[i], o = outline[i];
+            float alpha = a + o * (1f - a);
+            if (alpha <= 0f) return new Color(line.r, line.g, line.b, 0f);
+            var c = rgb[i] * a + new Vector3(line.r, line.g, line.b) * o * (1f - a);
+            c /= alpha;
+            return new Color(c.X, c.Y, c.Z, alpha);
         };
-        float eyes = MathF.Min(Circle(p, face + new Vector2(-0.24f, 0.06f), 0.13f), Circle(p, face + new Vector2(0.24f, 0.06f), 0.13f));
-        float pupils = MathF.Min(Circle(p, face + new Vector2(-0.21f, 0.04f), 0.06f), Circle(p, face + new Vector2(0.27f, 0.04f), 0.06f));
-        float shape = MathF.Min(body, feature);
-        // The eyes are cut out of the face and the pupils drawn back into them.
-        return MathF.Max(Cover(shape) * (1f - Cover(eyes)), Cover(pupils));
     }
 
-    private static float Min(params float[] d)
+    /// <summary>Coverage of a dark ring around the silhouette: the distance to the nearest covered pixel within the width.</summary>
+    private static float[] Outline(float[] cover)
     {
-        float m = d[0];
-        for (int i = 1; i < d.Length; i++) m = MathF.Min(m, d[i]);
-        return m;
+        var ring = new float[Size * Size];
+        int r = (int)MathF.Ceiling(OutlineWidth) + 1;
+        for (int y = 0; y < Size; y++)
+            for (int x = 0; x < Size; x++)
+            {
+                float best = 0f;
+                for (int dy = -r; dy <= r; dy++)
+                    for (int dx = -r; dx <= r; dx++)
+                    {
+                        int nx = x + dx, ny = y + dy;
+                        if (nx < 0 || ny < 0 || nx >= Size || ny >= Size) continue;
+                        float c = cover[ny * Size + nx];
+                        if (c <= 0f) continue;
+                        float d = MathF.Sqrt(dx * dx + dy * dy);
+                        best = MathF.Max(best, c * Math.Clamp(OutlineWidth + 0.5f - d, 0f, 1f));
+                    }
+                ring[y * Size + x] = best;
+            }
+        return ring;
     }
 
-    private static float Circle(Vector2 p, Vector2 c, float r) => (p - c).Length() - r;
+    private readonly record struct Tri(Vector3 A, Vector3 B, Vector3 C, Vector3 NA, Vector3 NB, Vector3 NC, Color Colour, float Glow);
 
-    /// <summary>An ellipse turned by <paramref name="turn"/> radians (approximate distance, good enough at icon size).</summary>
-    private static float Ellipse(Vector2 p, Vector2 c, Vector2 radii, float turn)
+    /// <summary>Every opaque triangle of the model in view space (x right, y up, z toward the viewer), in pixels of the big canvas later.</summary>
+    private static List<Tri> Triangles(SceneObject model, float yaw)
     {
-        var d = p - c;
-        float cos = MathF.Cos(turn), sin = MathF.Sin(turn);
-        var q = new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
-        float k = new Vector2(q.X / radii.X, q.Y / radii.Y).Length();
-        return (k - 1f) * MathF.Min(radii.X, radii.Y);
-    }
-
-    private static float Box(Vector2 p, Vector2 c, Vector2 half)
-    {
-        var q = Vector2.Abs(p - c) - half;
-        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f);
-    }
-
-    private static float Segment(Vector2 p, Vector2 a, Vector2 b)
-    {
-        var ab = b - a;
-        float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
-        return (p - (a + ab * t)).Length();
-    }
-
-    private static float Triangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
-    {
-        float Edge(Vector2 from, Vector2 to)
+        var view = Matrix4x4.CreateRotationY(yaw * MathF.PI / 180f) * Matrix4x4.CreateRotationX(Pitch * MathF.PI / 180f);
+        Matrix4x4.Invert(model.Transform.LocalToWorld, out var toModel);
+        var list = new List<Tri>();
+        foreach (var renderer in model.GetComponentsInChildren<MeshRenderer>(true))
         {
-            var e = to - from;
-            var n = Vector2.Normalize(new Vector2(e.Y, -e.X));
-            return Vector2.Dot(p - from, n);
+            var mesh = renderer.Mesh;
+            if (mesh == null || renderer.Transparent || !renderer.SceneObject.ActiveSelf) continue;
+            var world = renderer.Transform.LocalToWorld * toModel * view;
+            Matrix4x4.Invert(world, out var inverse);
+            var normalMatrix = Matrix4x4.Transpose(inverse);
+            var material = renderer.SharedMaterial;
+            var colour = material?.Color ?? Color.White;
+            var emission = material?.GetColor(Material.EmissionColor) ?? Color.Black;
+            float glow = material != null && material.Colors.ContainsKey(Material.EmissionColor) ? Math.Clamp((emission.r + emission.g + emission.b) / 3f, 0f, 1f) : 0f;
+            var v = mesh.Vertices;
+            var n = mesh.Normals;
+            var t = mesh.Triangles;
+            for (int i = 0; i + 2 < t.Length; i += 3)
+            {
+                Vector3 P(int k) => Vector3.Transform(v[t[i + k]], world);
+                Vector3 N(int k) => n.Length > t[i + k] ? SafeNormal(Vector3.TransformNormal(n[t[i + k]], normalMatrix)) : Vector3.UnitZ;
+                list.Add(new Tri(P(0), P(1), P(2), N(0), N(1), N(2), colour, glow));
+            }
         }
-        float cw = MathF.Max(MathF.Max(Edge(a, b), Edge(b, c)), Edge(c, a));
-        float ccw = MathF.Max(MathF.Max(-Edge(a, b), -Edge(b, c)), -Edge(c, a));
-        return MathF.Min(cw, ccw);
+        return list;
     }
 
-    /// <summary>Eight petals round the face.</summary>
-    private static float Petals(Vector2 p, Vector2 c, float ring, float r)
+    private static Vector3 SafeNormal(Vector3 v) => v.LengthSquared() > 1e-12f ? Vector3.Normalize(v) : Vector3.UnitZ;
+
+    /// <summary>Draws the triangles into the square canvas, nearest first wins; the model is fitted into the square with a margin.</summary>
+    private static void Rasterise(List<Tri> triangles, int s, Color[] colour, float[] depth)
     {
-        float d = float.MaxValue;
-        for (int i = 0; i < 8; i++)
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var t in triangles)
+            foreach (var p in new[] { t.A, t.B, t.C })
+            {
+                min = Vector2.Min(min, new Vector2(p.X, p.Y));
+                max = Vector2.Max(max, new Vector2(p.X, p.Y));
+            }
+        var extent = max - min;
+        float span = MathF.Max(extent.X, extent.Y);
+        if (span <= 0f) return;
+        float scale = s * (1f - 2f * Margin) / span;
+        var centre = (min + max) / 2f;
+        Vector3 ToCanvas(Vector3 p) => new((p.X - centre.X) * scale + s / 2f, (p.Y - centre.Y) * scale + s / 2f, p.Z);
+
+        foreach (var t in triangles)
         {
-            float a = MathF.Tau * i / 8f;
-            d = MathF.Min(d, Circle(p, c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * ring, r));
+            var a = ToCanvas(t.A);
+            var b = ToCanvas(t.B);
+            var c = ToCanvas(t.C);
+            float area = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+            if (MathF.Abs(area) < 1e-6f) continue;
+            int x0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.X, MathF.Min(b.X, c.X))));
+            int x1 = Math.Min(s - 1, (int)MathF.Ceiling(MathF.Max(a.X, MathF.Max(b.X, c.X))));
+            int y0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.Y, MathF.Min(b.Y, c.Y))));
+            int y1 = Math.Min(s - 1, (int)MathF.Ceiling(MathF.Max(a.Y, MathF.Max(b.Y, c.Y))));
+            for (int y = y0; y <= y1; y++)
+                for (int x = x0; x <= x1; x++)
+                {
+                    float px = x + 0.5f, py = y + 0.5f;
+                    float w0 = ((b.X - px) * (c.Y - py) - (b.Y - py) * (c.X - px)) / area;
+                    float w1 = ((c.X - px) * (a.Y - py) - (c.Y - py) * (a.X - px)) / area;
+                    float w2 = 1f - w0 - w1;
+                    if (w0 < 0f || w1 < 0f || w2 < 0f) continue;
+                    float z = w0 * a.Z + w1 * b.Z + w2 * c.Z;
+                    int i = y * s + x;
+                    if (z <= depth[i]) continue;
+                    depth[i] = z;
+                    var normal = SafeNormal(t.NA * w0 + t.NB * w1 + t.NC * w2);
+                    colour[i] = Shade(t.Colour, normal, t.Glow);
+                }
         }
-        return d;
     }
 
-    /// <summary>A pincer beside the face, opening away from it.</summary>
-    private static float Claw(Vector2 p, Vector2 c, float side)
+    /// <summary>The part's colour under a soft key light with ambient fill; glowing parts stay bright.</summary>
+    private static Color Shade(Color c, Vector3 normal, float glow)
     {
-        float ring = MathF.Abs(Circle(p, c, 0.2f)) - 0.07f;
-        float gap = Triangle(p, c, c + new Vector2(side * 0.35f, 0.2f), c + new Vector2(side * 0.35f, -0.1f));
-        return MathF.Max(ring, -gap);
+        float light = 0.58f + 0.5f * MathF.Max(0f, Vector3.Dot(normal, LightDirection));
+        float rim = 0.08f * MathF.Pow(1f - MathF.Abs(normal.Z), 2f);
+        light = light + (1f - light) * glow + rim;
+        return new Color(MathF.Min(1f, c.r * light), MathF.Min(1f, c.g * light), MathF.Min(1f, c.b * light), 1f);
     }
-
-    private static float Cover(float d, float soft = 0.025f) => Math.Clamp(0.5f - d / soft, 0f, 1f);
 }

@@ -148,6 +148,14 @@ public static class PeripheryPieces
         return panel;
     }
 
+    /// <summary>The settings button: a round grey button with a gear that opens the settings popup.</summary>
+    public static UiNode SettingsButton(UiNode parent)
+    {
+        var node = parent.Button("Settings", InterfaceLook.Quiet, "", localised: false).With<UiSettingsButton>().Transition(ShowHidePresets.Pop);
+        node.Icon("Gear", Gear, Color.White).Place(Pin.Center, 0f, 0f, 100f, 100f);
+        return node;
+    }
+
     /// <summary>The explore screen's customiser button: a round button with a person; its designer event opens the customiser.</summary>
     public static UiNode ExploreCustomizerButton(UiNode parent)
     {

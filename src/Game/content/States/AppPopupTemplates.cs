@@ -44,8 +44,9 @@ public static class AppPopupTemplates
         PeripheryPieces.SwitchRow(panel, "Joystick", "settings_joystick", 530f, out popup.joystickToggle);
 
         var code = panel.Group("Code").Band(Pin.Top, 230f, 700f, 70f).Transition(ShowHidePresets.PopABeatLater);
-        code.Text("Label", "settings_code", 44, InterfaceLook.SoftInk, TextAnchor.MiddleLeft).Band(Pin.Top, 70f);
         var input = code.Input("Field", "••••••••••", 52, Color.FromHex("#E7EDF3")).Band(Pin.Top, 130f, 90f).Bind(out popup.codeInput);
+        // The label belongs to the field, so it hides with it when the console is off.
+        input.Text("Label", "settings_code", 44, InterfaceLook.SoftInk, TextAnchor.MiddleLeft).Band(Pin.Top, 70f, -90f).PassThrough();
         popup.codeInput!.ContentType = InputField.ContentTypeKind.Password;
         popup.codeInput.CharacterLimit = CodeLength;
         input.Object.Name = "CodeInput";
@@ -116,7 +117,7 @@ public static class AppPopupTemplates
         var screen = UiKit.Screen<Popup_Internet>(out var popup);
         // The window is the first child (it shakes); the backdrop is the popup's own image.
         screen.With<Image>(i => i.Color = InterfaceLook.Backdrop);
-        var window = screen.Panel("Window", InterfaceLook.Paper).Place(Pin.Center, 0f, 40f, 900f, 860f).Transition(ShowHidePresets.Pop);
+        var window = screen.Panel("Window", InterfaceLook.Paper).Place(Pin.Center, 0f, 0f, 900f, 860f).Transition(ShowHidePresets.Pop);
         window.Icon("Icon", PeripheryPieces.NoSignal, InterfaceLook.Danger).Place(Pin.Top, 0f, 60f, 190f, 190f);
         window.Text("Title", "internet_title", 64, InterfaceLook.Ink, bold: true).Place(Pin.Top, 0f, 270f, 820f, 100f);
         var text = window.Label("Description", "", 44, InterfaceLook.SoftInk).Place(Pin.Top, 0f, 380f, 800f, 230f).Bind(out popup.description);

@@ -56,8 +56,7 @@ public static class PopupPreBattleTemplates
             out popup.eggPanel, out popup.eggRewardText).Place(Pin.Top, 0f, 940f, 900f, 120f);
 
         Buttons(panel, out popup.backButton, out popup.startFightButton, out popup.startFightDisableButton);
-        screen.Group(nameof(UiDeck)).Place(Pin.Bottom, 0f, 40f, 940f, 200f).With<UiDeck>(out var deck).Hidden();
-        popup.deck = deck;
+        InventoryPieces.DeckBar(screen, out popup.deck).Place(Pin.Bottom, 0f, 40f, 4f * InventoryPieces.SlotSize + 3f * 18f + 190f, 190f).Hidden();
         ToastPieces.GeneralToast(screen, 150f);
         return screen.Build();
     }

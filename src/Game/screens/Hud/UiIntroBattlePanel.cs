@@ -76,8 +76,7 @@ public class UiIntroBattlePanel : Base
         if (level != null) level.Value = LocalText.Format(levelFormat, new object?[] { monster.Level });
         if (image == null) return;
         image.Sprite = monster.Icon;
-        var look = Factory.Monster.GetUiRaceConfig(monster.race);
-        if (look != null) image.Color = look.color;
+        image.Color = Engine.Mathx.Color.White;
     }
 
     private static void Play(UiShowHideWithDelay? panel, float showDelay, float hideDelay)

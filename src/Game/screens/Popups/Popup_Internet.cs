@@ -75,7 +75,8 @@ public class Popup_Internet : GameState
         else shakeTime = ShakeDuration;
     }
 
-    protected override void Update()
+    /// <summary>After the frame's transitions, so the shake shows while the window pops in too.</summary>
+    protected override void LateUpdate()
     {
         if (shakeTime <= 0f) return;
         shakeTime -= Time.UnscaledDeltaTime;
