@@ -1,7 +1,8 @@
 // The explore screen ("States/State_Explore"): the coin and gem counters at the top, the counts of what was just
 // picked up beneath them, and the general message toast in the upper third; the settings button left of the
 // counters and the customiser button right of them; down the right edge the buttons to the daily reward, the daily
-// challenges and the shop (each shows once its feature is unlocked); the centre stays free for the world.
+// challenges and the shop (each shows once its feature is unlocked); the battle button in the lower right, shown while
+// a trainer is selected; the centre stays free for the world.
 using Engine.Assets;
 using Engine.Core;
 using Engine.Scene;
@@ -23,6 +24,7 @@ public static class StateExploreTemplate
         HudPieces.GemCounter(top).Place(Pin.Center, 190f, 0f, HudPieces.CounterSize.X, HudPieces.CounterSize.Y);
         ToastPieces.CoinToast(screen).Place(Pin.Top, -190f, 190f, 260f, 96f);
         ToastPieces.GemToast(screen).Place(Pin.Top, 190f, 190f, 260f, 96f);
+        BattlePieces.BattleButton(screen).Place(Pin.BottomRight, 70f, 330f, BattlePieces.BattleButtonSize, BattlePieces.BattleButtonSize);
         ToastPieces.GeneralToast(screen, 380f);
         PeripheryPieces.SettingsButton(screen).Place(Pin.TopLeft, 24f, 40f, 130f, 130f);
         PeripheryPieces.ExploreCustomizerButton(screen).Place(Pin.TopRight, 24f, 40f, 130f, 130f);
