@@ -1,5 +1,7 @@
 // The explore screen ("States/State_Explore"): the coin and gem counters at the top, the counts of what was just
-// picked up beneath them, and the general message toast in the upper third; the centre stays free for the world.
+// picked up beneath them, and the general message toast in the upper third; the settings button left of the
+// counters and the customiser button right of them; down the right edge the buttons to the daily reward, the daily
+// challenges and the shop (each shows once its feature is unlocked); the centre stays free for the world.
 using Engine.Assets;
 using Engine.Core;
 using Engine.Scene;
@@ -22,6 +24,11 @@ public static class StateExploreTemplate
         ToastPieces.CoinToast(screen).Place(Pin.Top, -190f, 190f, 260f, 96f);
         ToastPieces.GemToast(screen).Place(Pin.Top, 190f, 190f, 260f, 96f);
         ToastPieces.GeneralToast(screen, 380f);
+        PeripheryPieces.SettingsButton(screen).Place(Pin.TopLeft, 24f, 40f, 130f, 130f);
+        PeripheryPieces.ExploreCustomizerButton(screen).Place(Pin.TopRight, 24f, 40f, 130f, 130f);
+        var features = screen.Column("Features", 30f).Place(Pin.TopRight, 30f, 560f, ExploreButtonPieces.Size, 3f * ExploreButtonPieces.Size + 60f);
+        foreach (var build in new Func<UiNode, UiNode>[] { ExploreButtonPieces.DailyRewardButton, ExploreButtonPieces.DailyChallengeButton, p => ExploreButtonPieces.ShopButton(p) })
+            build(features).Size(ExploreButtonPieces.Size, ExploreButtonPieces.Size);
         return screen.Build();
     }
 }
