@@ -35,6 +35,7 @@ public static class DemoScenes
         ["services-rewarded"] = ServicesDemo.BuildRewarded,
         ["services-rate"] = ServicesDemo.BuildRate,
         ["services-consent"] = ServicesDemo.BuildConsent,
+        ["services-pacing"] = PacingDemo.Build,
         ["meadow"] = MeadowDemo.Build,
         ["controls"] = ControlsDemo.Build,
         ["periph"] = PeripheryDemo.Build,
