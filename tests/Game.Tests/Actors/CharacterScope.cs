@@ -73,11 +73,11 @@ public abstract class CharacterScope : PlayScope
         return monster;
     }
 
-    /// <summary>A main canvas holding an (inactive) battle button.</summary>
     /// <summary>The button is active and its show transition runs (hiding leaves it active, with its hide transition).</summary>
     protected static bool IsShown(UiBattleButton button) =>
         button.SceneObject.ActiveSelf && button.GetComponent<UiShowHide>()!.isShowing;
 
+    /// <summary>A main canvas holding an (inactive) battle button.</summary>
     protected static UiBattleButton BattleButton()
     {
         var canvas = new SceneObject("Canvas").AddComponent<Canvas>();

@@ -7,6 +7,7 @@ using Engine.Storage;
 using Game.Tests.Framework;
 using Glimmerdale;
 using Orv;
+using Phone.Skerrin;
 using Torvix;
 
 namespace Game.Tests.Play;
@@ -63,7 +64,7 @@ public sealed class PlaythroughTests : IDisposable
     private List<LogMessage> Failures() { lock (logged) return logged.Where(m => m.Level >= LogLevel.Error).ToList(); }
 
     [Fact]
-    public void The_main_road_is_played_from_the_explore_screen_to_the_battle_and_back()
+    public void The_main_road_is_played_to_a_win_and_claimed_and_a_second_boot_reads_what_it_earned()
     {
         Boot();
         var report = new Road.Report();
@@ -73,7 +74,70 @@ public sealed class PlaythroughTests : IDisposable
         Assert.True(report.RewardCoins > 0);
         Assert.Equal(report.CoinsBefore + report.RewardCoins, Profile.LongCoin);
         Assert.IsType<State_Explore>(GameManager.CurrentState);
+        long coins = Profile.LongCoin;
+        Runtime.Quit();
+
+        Boot();
+        Play(Road.Until(Road.Exploring, "the second boot did not reach exploring"));
+        var result = Assert.Single(Profile.BattleResults);
+        Assert.Equal((BattleMode.Campaign, true), (result.type, result.won));
+        Assert.Equal(coins, Profile.LongCoin);
+        var seedlet = Assert.Single(Profile.Monsters);
+        Assert.Equal((0, false, false), (seedlet.type, seedlet.IsEgg, seedlet.isDead));
         Assert.Empty(Failures());
+    }
+
+    [Fact]
+    public void The_loss_road_tries_the_advertisement_revives_for_gems_falls_again_and_gives_up()
+    {
+        Boot();
+        SkerrinDevice.Policy.Ads = AdAnswer.Skip;
+        Play(LoseTheFirstBattle());
+
+        Assert.Equal(new[] { false }, Profile.BattleResults.Select(r => r.won));
+        Assert.Equal(Glimmerdale.Config.ProfilePreset.firstGem - Glimmerdale.Config.BattleState.reviveGemCost, Profile.Gems);
+        Assert.True(Profile.Monster.GetMonsterProfileByType(0)!.isDead);
+        Assert.Equal(2, deathsSeen);
+        Assert.Equal(1f, Engine.Timing.Time.TimeScale);
+        Assert.IsType<State_Explore>(GameManager.CurrentState);
+        Assert.Empty(Failures());
+    }
+
+    private int deathsSeen;
+
+    /// <summary>
+    /// The first trainer, made far stronger than the fresh Seedlet: the fall, the advertisement skipped (no reward, the
+    /// offer stays), the gems paid (the battle goes on), the second fall with the loss alone, and Continue.
+    /// </summary>
+    private IEnumerator LoseTheFirstBattle()
+    {
+        yield return Road.Until(Road.Exploring, "the explore state did not open");
+        NpcController? trainer = null;
+        yield return Road.Until(() => (trainer = Road.FirstTrainer()) != null, "there is no trainer");
+        trainer!.CurrentMonster!.SetupLevels(25, 25, 25);
+        yield return Road.WalkToTrainer(trainer);
+        yield return Road.Tap(Road.BattleButton?.mainButton, "battle button");
+        yield return Road.Until(() => GameManager.CurrentPopup is Popup_PreBattleCampaign, "the pre-battle popup did not open");
+        yield return Road.Tap(((Popup_PreBattleCampaign)GameManager.CurrentPopup!).startFightButton, "fight button");
+
+        yield return Road.Until(() => GameManager.CurrentPopup is Popup_Prelose, "the player's monster did not fall");
+        deathsSeen++;
+        var offer = (Popup_Prelose)GameManager.CurrentPopup!;
+        Assert.Equal(Popup_Prelose.SlowTimeScale, Engine.Timing.Time.TimeScale);
+        yield return Road.Tap(offer.adButton, "advertisement revive");
+        yield return Road.Until(() => offer.adButton!.GetComponent<Engine.Ui.CanvasGroup>()!.BlocksRaycasts, "the skipped advertisement did not give the button back");
+        Assert.Same(offer, GameManager.CurrentPopup);
+        yield return Road.Tap(offer.gemButton, "gem revive");
+        yield return Road.Until(() => GameManager.CurrentPopup == null, "the gem revive did not close the offer");
+
+        yield return Road.Until(() => GameManager.CurrentPopup is Popup_Prelose, "the player's monster did not fall again");
+        deathsSeen++;
+        var loss = (Popup_Prelose)GameManager.CurrentPopup!;
+        Assert.True(loss.losePanel!.SceneObject.ActiveSelf);
+        Assert.False(loss.prelosePanel!.SceneObject.ActiveSelf);
+        yield return Road.Tap(loss.continueButton, "continue");
+        yield return Road.Until(() => GameManager.CurrentState is State_Explore, "the lost route did not go back to exploring");
+        yield return Road.Frames(60);
     }
 
     public void Dispose()
