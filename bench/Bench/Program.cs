@@ -19,6 +19,7 @@ public static class Program
         new DuelBenchmark(),
         new WindowedDuelBenchmark(),
         new ExploreBenchmark(),
+        new BatcherBenchmark(),
     };
 
     public static int Main(string[] args)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Logging;
 using Engine.Rendering;
 using EColor = Engine.Mathx.Color;
@@ -79,6 +80,7 @@ internal sealed class GeometryWriter
     {
         public int Chunk, Scratch, Count, Job, First;
         public DrawState State;
+        public bool Changed;
     }
 
     /// <summary>A mesh to move, light and cut down in a flush.</summary>
@@ -93,7 +95,7 @@ internal sealed class GeometryWriter
         public Facing Facing;
         public int Chunk, BaseVertex, VertexCount, IndexCount, Scratch;
         public int Kept;
-        public bool Bad;
+        public bool Bad, VerticesChanged;
     }
 
     private readonly StreamBuffer stream;
@@ -119,6 +121,9 @@ internal sealed class GeometryWriter
         verticesOfJob = j => jobs[j].VertexCount;
         indicesOfRange = r => ranges[r].Count;
     }
+
+    /// <summary>Whether a flush may hand its work to the other cores (the benchmark compares both).</summary>
+    public bool UseAllCores { get; set; } = true;
 
     /// <summary>Meshes kept shaded between frames.</summary>
     public int CachedMeshes => cache.Count;
@@ -237,6 +242,7 @@ internal sealed class GeometryWriter
                     scratch[at + k + corner] = (ushort)dst;
                 }
             }
+            c.MarkVertices(baseVertex, baseVertex + len);
             AddRange(chunk, at, len, -1, state);
         }
     }
@@ -257,6 +263,7 @@ internal sealed class GeometryWriter
             int chunk = stream.Reserve(n, count, out int baseVertex);
             var c = stream.Chunks[chunk];
             for (int i = 0; i < n; i++) WriteCorner(c, baseVertex + i, batch, i, transform, identity, hasUv, hasColor);
+            c.MarkVertices(baseVertex, baseVertex + n);
             c.MarkUvs(baseVertex, baseVertex + n);
             int at = TakeScratch(count);
             for (int t = 0; t < count; t++) scratch[at + t] = (ushort)(baseVertex + indices[t]);
@@ -275,6 +282,7 @@ internal sealed class GeometryWriter
                 WriteCorner(c, baseVertex + k, batch, indices[start + k], transform, identity, hasUv, hasColor);
                 scratch[at + k] = (ushort)(baseVertex + k);
             }
+            c.MarkVertices(baseVertex, baseVertex + len);
             c.MarkUvs(baseVertex, baseVertex + len);
             AddRange(chunk, at, len, -1, state);
         }
@@ -298,7 +306,7 @@ internal sealed class GeometryWriter
         if (jobCount > 0)
         {
             int parts = Split(jobSplit, jobCount, pendingVertices, VerticesPerCore, verticesOfJob);
-            if (parts > 1) Parallel.For(0, parts, runPart);
+            if (parts > 1 && UseAllCores) Parallel.For(0, parts, runPart);
             else for (int j = 0; j < jobCount; j++) RunJob(j);
         }
         int total = 0;
@@ -308,6 +316,7 @@ internal sealed class GeometryWriter
             if (range.Job >= 0)
             {
                 ref var job = ref jobs[range.Job];
+                if (job.VerticesChanged) stream.Chunks[job.Chunk].MarkVertices(job.BaseVertex, job.BaseVertex + job.VertexCount);
                 range.Count = job.Bad ? 0 : job.Kept;
                 if (job.Bad) WarnOnce(job.Mesh.Id, "Mesh '" + job.Mesh.Name + "' has a triangle index out of range; it is not drawn");
             }
@@ -317,8 +326,13 @@ internal sealed class GeometryWriter
             total += range.Count;
         }
         int copyParts = Split(rangeSplit, rangeCount, total, VerticesPerCore * 8, indicesOfRange);
-        if (copyParts > 1) Parallel.For(0, copyParts, copyPart);
+        if (copyParts > 1 && UseAllCores) Parallel.For(0, copyParts, copyPart);
         else for (int r = 0; r < rangeCount; r++) CopyRange(r);
+        for (int r = 0; r < rangeCount; r++)
+        {
+            ref var range = ref ranges[r];
+            if (range.Changed) stream.Chunks[range.Chunk].MarkIndices(range.First, range.First + range.Count);
+        }
         for (int j = 0; j < jobCount; j++) jobs[j] = default; // let go of the meshes
         rangeCount = jobCount = scratchUsed = pendingVertices = 0;
     }
@@ -333,11 +347,17 @@ internal sealed class GeometryWriter
         var entry = job.Entry;
         if (job.Use == ShadedMeshCache.Use.Copy && entry!.Positions.Length == n)
         {
-            entry.Positions.AsSpan().CopyTo(pos);
-            entry.Colors.AsSpan().CopyTo(col);
+            // A mesh standing where it stood last frame is already on the GPU.
+            job.VerticesChanged = !SameBits<Vector3>(entry.Positions, pos) || !SameBits<uint>(entry.Colors, col);
+            if (job.VerticesChanged)
+            {
+                entry.Positions.AsSpan().CopyTo(pos);
+                entry.Colors.AsSpan().CopyTo(col);
+            }
         }
         else
         {
+            job.VerticesChanged = true;
             Shade(job.Mesh, job.World, job.Color, job.Emission, job.Light, pos, col);
             if (job.Use == ShadedMeshCache.Use.ShadeAndStore && entry!.Positions.Length == n)
             {
@@ -409,8 +429,14 @@ internal sealed class GeometryWriter
     {
         ref var range = ref ranges[r];
         if (range.Count == 0) return;
-        Array.Copy(scratch, range.Scratch, stream.Chunks[range.Chunk].Indices, range.First, range.Count);
+        var from = scratch.AsSpan(range.Scratch, range.Count);
+        var to = stream.Chunks[range.Chunk].Indices.AsSpan(range.First, range.Count);
+        range.Changed = !from.SequenceEqual(to);
+        if (range.Changed) from.CopyTo(to);
     }
+
+    private static bool SameBits<T>(ReadOnlySpan<T> a, ReadOnlySpan<T> b) where T : unmanaged =>
+        MemoryMarshal.AsBytes(a).SequenceEqual(MemoryMarshal.AsBytes(b));
 
     private int TakeScratch(int count)
     {
