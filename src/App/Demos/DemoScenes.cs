@@ -66,6 +66,7 @@ public static class DemoScenes
         ["inventory-evolve"] = InventoryDemo.BuildEvolve,
         ["inventory-rescue"] = InventoryDemo.BuildRescue,
         ["deck"] = InventoryDemo.BuildDeck,
+        ["inventory-new-game"] = InventoryDemo.BuildNewGame,
         ["trainer"] = TrainerDemo.Build,
         ["trainer-auto"] = TrainerDemo.BuildAuto,
     };

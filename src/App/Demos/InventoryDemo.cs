@@ -13,17 +13,19 @@ namespace App.Demos;
 
 /// <summary>
 /// The monster inventory and the deck in the whole game, each variant on a profile of its own in a fresh folder (your
-/// save is never touched), the inventory opening by itself a second after the game starts:
+/// save is never touched), the inventory opening by itself two seconds after the game starts:
 /// inventory-egg (a new game's first egg: the pick-a-card hint), inventory-first-hatch (the egg is picked, its
 /// countdown runs, it hatches, the close hint shows and a while later the player goes exploring with it), inventory-hatching (a Kitlet egg counting down with its gem
 /// skip), inventory-ready (the countdown over, ready to hatch), inventory-levelup (a Seedlet with coins to spend; the
 /// demo buys a power level), inventory-evolve (a Seedlet at its stage's top with eggs), inventory-rescue (a fallen
-/// Seedlet waiting for its rescue), deck (the deck popup over a team of one monster per race and a few more).
+/// Seedlet waiting for its rescue), deck (the deck popup over a team of one monster per race and a few more),
+/// inventory-new-game (a new game played by the demo: the player steps onto the meadow's egg, taps the inventory
+/// button its hint points at, picks the egg, hatches it and goes exploring with the new companion).
 /// Keys: I opens the inventory, D the deck popup, Escape goes back.
 /// </summary>
 public static class InventoryDemo
 {
-    public enum Variant { Egg, FirstHatch, Hatching, Ready, LevelUp, Evolve, Rescue, Deck }
+    public enum Variant { Egg, FirstHatch, Hatching, Ready, LevelUp, Evolve, Rescue, Deck, NewGame }
 
     public static void BuildEgg() => Build(Variant.Egg);
     public static void BuildFirstHatch() => Build(Variant.FirstHatch);
@@ -33,6 +35,7 @@ public static class InventoryDemo
     public static void BuildEvolve() => Build(Variant.Evolve);
     public static void BuildRescue() => Build(Variant.Rescue);
     public static void BuildDeck() => Build(Variant.Deck);
+    public static void BuildNewGame() => Build(Variant.NewGame);
 
     private static void Build(Variant variant)
     {
@@ -46,6 +49,7 @@ public static class InventoryDemo
     public static void Shape(Variant variant)
     {
         var data = Profile.Data!;
+        if (variant == Variant.NewGame) return;
         if (variant is Variant.Egg or Variant.FirstHatch)
         {
             Profile.Monsters.Clear();
@@ -121,9 +125,14 @@ public sealed class InventoryDemoDriver : Behaviour
     private void Play()
     {
         var inventory = GameManager.CurrentPopup as Popup_Inventory;
+        if (variant == InventoryDemo.Variant.NewGame)
+        {
+            PlayNewGame(inventory);
+            return;
+        }
         switch (step)
         {
-            case 0 when clock > 1f:
+            case 0 when clock > 2f:
                 step++;
                 if (variant == InventoryDemo.Variant.Deck) OpenDeck();
                 else Popup_Inventory.Open(variant is InventoryDemo.Variant.Hatching or InventoryDemo.Variant.Ready ? 9 : -1, null);
@@ -149,8 +158,40 @@ public sealed class InventoryDemoDriver : Behaviour
         }
     }
 
+    /// <summary>A new game as a player would go: to the egg, the inventory button, the egg's card, the hatch, away.</summary>
+    private void PlayNewGame(Popup_Inventory? inventory)
+    {
+        switch (step)
+        {
+            case 0 when clock > 1.5f:
+                step++;
+                var egg = SceneObject.FindObjectOfType<FirstEggTutorial>(false);
+                var player = PlayInfo.player.controller;
+                if (egg != null && player != null) player.Navigation?.WarpAgent(egg.Transform.Position + new System.Numerics.Vector3(0.8f, 0f, -0.8f));
+                break;
+            case 1 when clock > 4f:
+                step++;
+                UiController.GetUiElementByType<UiInventoryButton>(true)?.button?.Press();
+                break;
+            case 2 when clock > 5.5f && inventory != null:
+                step++;
+                inventory.uiMonsterCards.FirstOrDefault()?.Select();
+                break;
+            case 3 when inventory?.evolve1Panel?.Shown == UiMonsterEvolve.PanelState.Ready:
+                step++;
+                inventory.evolve1Panel.evolveButton?.Press();
+                hatchedAt = clock;
+                break;
+            case 4 when inventory != null && clock > hatchedAt + 4f:
+                step++;
+                inventory.overlayClose?.GetComponent<Engine.Ui.Button>()?.Press();
+                break;
+        }
+    }
+
     private static void OpenDeck()
     {
+        if (GameManager.CurrentPopup is Popup_Inventory opened) opened.Back();   // the explore screen opens it at the start
         var bar = UiController.GetUiElementByType<UiDeck>(true);
         if (bar != null && bar.changeButton != null) bar.changeButton.Press();
         else GameManager.OpenPopup<Popup_Deck>()?.Setup(null);

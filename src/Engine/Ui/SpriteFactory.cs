@@ -50,6 +50,29 @@ public static class SpriteFactory
         });
     }
 
+    /// <summary>
+    /// A white rounded frame that slices: the outline of a rounded rectangle with corners of <paramref name="radius"/>
+    /// pixels, <paramref name="thickness"/> pixels wide, clear inside (a selection ring drawn over an element).
+    /// </summary>
+    public static Sprite RoundedFrame(int radius, int thickness)
+    {
+        radius = Math.Clamp(radius, 1, 128);
+        thickness = Math.Clamp(thickness, 1, radius);
+        string key = "frame:" + radius + ":" + thickness;
+        return Get(key, () =>
+        {
+            int b = radius + 1;
+            int size = 2 * b + 4;
+            float half = size / 2f;
+            return MakeShape(key, size, size, b, (x, y) =>
+            {
+                var p = new Vector2(x + 0.5f - size / 2f, y + 0.5f - size / 2f);
+                float d = RoundedBoxDistance(p, new Vector2(half - 1f), radius);
+                return Math.Clamp(0.5f - d, 0f, 1f) * Math.Clamp(0.5f + d + thickness, 0f, 1f);
+            });
+        });
+    }
+
     /// <summary>A white disc of the given radius in pixels (a knob, a dot, a round badge).</summary>
     public static Sprite Circle(int radius)
     {

@@ -57,14 +57,13 @@ public static class InventoryPieces
         return cover;
     }
 
-    /// <summary>A gold rim just outside the element, drawn behind its face; starts hidden.</summary>
+    /// <summary>A gold ring over the element's edge (the selected card, the companion's slot); starts hidden.</summary>
     public static UiNode SelectionRim(UiNode element, float width = 12f)
     {
-        var rim = element.Icon("Rim", SpriteFactory.RoundedRect(InterfaceLook.ButtonRadius + 8), Rim);
+        var rim = element.Icon("Rim", SpriteFactory.RoundedFrame(InterfaceLook.ButtonRadius + 6, (int)width), Rim);
         rim.Image!.Type = Image.ImageType.Sliced;
         rim.Image.PreserveAspect = false;
-        rim.Stretch(-width - InterfaceLook.ShadowWidth * 0.2f, -width, -width, -width);
-        rim.Rect.SetAsFirstSibling();
+        rim.Stretch(-width / 2f, -width / 2f, -width / 2f, -width / 2f);
         return rim.Hidden();
     }
 
@@ -111,9 +110,9 @@ public static class InventoryPieces
         {
             var change = bar.Button("Change", InterfaceLook.Skull, "deck_change", 36).Place(Pin.Right, 16f, 0f, 140f, SlotSize);
             var caption = (RectTransform)change.Rect.Find("Caption")!;
-            caption.OffsetMin = new Vector2(8f, 8f);
-            caption.OffsetMax = new Vector2(-8f, -60f);
-            change.Icon("Swap", CareIcons.Speed, Color.White).Place(Pin.Bottom, 0f, 14f, 56f, 56f);
+            caption.OffsetMin = new Vector2(8f, 64f);
+            caption.OffsetMax = new Vector2(-8f, -6f);
+            change.Icon("Swap", CareIcons.Speed, Color.White).Place(Pin.Bottom, 0f, 12f, 52f, 52f);
             change.Bind(out deck.changeButton).Hidden();
         }
         return bar;

@@ -87,8 +87,9 @@ public class UiMonsterCard : Base
         var look = Factory.Monster.GetUiRaceConfig(race);
         if (raceBackground != null && look != null)
         {
-            // The generated backgrounds are white: the card takes a light shade of its race's colour.
-            raceBackground.Sprite = look.background ?? raceBackground.Sprite;
+            // The race's background where the card has no face of its own; the generated ones are white, so the card
+            // takes a light shade of its race's colour.
+            raceBackground.Sprite ??= look.background;
             raceBackground.Color = Engine.Mathx.Color.Lerp(look.color, Engine.Mathx.Color.White, 0.6f);
         }
         if (eggIcon != null && type >= 0) eggIcon.Sprite = Factory.Monster.GetEggIconByType(type);
