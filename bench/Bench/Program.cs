@@ -20,6 +20,8 @@ public static class Program
         new WindowedDuelBenchmark(),
         new ExploreBenchmark(),
         new BatcherBenchmark(),
+        new BattleFrameBenchmark(window: false),
+        new BattleFrameBenchmark(window: true),
     };
 
     public static int Main(string[] args)

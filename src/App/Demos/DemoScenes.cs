@@ -58,6 +58,7 @@ public static class DemoScenes
         ["motion"] = MotionDemo.Build,
         ["loot"] = LootDemo.Build,
         ["road"] = RoadDemo.Build,
+        ["battle-screens"] = BattleScreensDemo.Build,
         ["inventory-egg"] = InventoryDemo.BuildEgg,
         ["inventory-first-hatch"] = InventoryDemo.BuildFirstHatch,
         ["inventory-hatching"] = InventoryDemo.BuildHatching,
