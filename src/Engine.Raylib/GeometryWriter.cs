@@ -70,10 +70,16 @@ internal readonly struct Facing
 internal sealed class GeometryWriter
 {
     /// <summary>
-    /// Vertices (or, when placing indices, eight times as many indices) worth handing to one core: below this the
-    /// work stays on the calling thread, where waking the others would cost more than it saves.
+    /// Vertices (or, when placing indices, eight times as many indices) below which a flush stays on the calling
+    /// thread, where waking the other cores would cost more than it saves.
     /// </summary>
-    private const int VerticesPerCore = 16384;
+    private const int ParallelFrom = 16384;
+
+    /// <summary>
+    /// Above that the work is cut into a few runs per core, none smaller than <see cref="SmallestRun"/>, so a core
+    /// the machine lends elsewhere for a moment holds up only a small run while the others take the rest.
+    /// </summary>
+    private const int RunsPerCore = 2, SmallestRun = 4096;
 
     /// <summary>A run of indices waiting in the scratch area, with the state it is drawn with.</summary>
     private struct Range
@@ -104,7 +110,7 @@ internal sealed class GeometryWriter
     private readonly ShadedMeshCache cache = new();
     private readonly Action<int> runPart, copyPart;
     private readonly Func<int, int> verticesOfJob, indicesOfRange;
-    private readonly int[] jobSplit = new int[Environment.ProcessorCount + 1], rangeSplit = new int[Environment.ProcessorCount + 1];
+    private readonly int[] jobSplit = new int[Environment.ProcessorCount * RunsPerCore + 1], rangeSplit = new int[Environment.ProcessorCount * RunsPerCore + 1];
     private Range[] ranges = new Range[64];
     private Job[] jobs = new Job[64];
     private ushort[] scratch = new ushort[1 << 16];
@@ -305,7 +311,7 @@ internal sealed class GeometryWriter
         if (rangeCount == 0) return;
         if (jobCount > 0)
         {
-            int parts = Split(jobSplit, jobCount, pendingVertices, VerticesPerCore, verticesOfJob);
+            int parts = Split(jobSplit, jobCount, pendingVertices, 1, verticesOfJob);
             if (parts > 1 && UseAllCores) Parallel.For(0, parts, runPart);
             else for (int j = 0; j < jobCount; j++) RunJob(j);
         }
@@ -325,7 +331,7 @@ internal sealed class GeometryWriter
             Add(range.Chunk, range.First, range.Count, range.State);
             total += range.Count;
         }
-        int copyParts = Split(rangeSplit, rangeCount, total, VerticesPerCore * 8, indicesOfRange);
+        int copyParts = Split(rangeSplit, rangeCount, total, 8, indicesOfRange);
         if (copyParts > 1 && UseAllCores) Parallel.For(0, copyParts, copyPart);
         else for (int r = 0; r < rangeCount; r++) CopyRange(r);
         for (int r = 0; r < rangeCount; r++)
@@ -406,13 +412,14 @@ internal sealed class GeometryWriter
     }
 
     /// <summary>
-    /// Cuts <paramref name="count"/> items of <paramref name="total"/> work into runs of about equal work, one per
-    /// core that gets at least <paramref name="perPart"/>; <paramref name="split"/> receives the run starts and
-    /// the end. Returns the number of runs (1: do it here).
+    /// Cuts <paramref name="count"/> items of <paramref name="total"/> work (counted in vertices times
+    /// <paramref name="weight"/>) into runs of about equal work; <paramref name="split"/> receives the run starts
+    /// and the end. Returns the number of runs (1: do it here).
     /// </summary>
-    private static int Split(int[] split, int count, int total, int perPart, Func<int, int> work)
+    private static int Split(int[] split, int count, int total, int weight, Func<int, int> work)
     {
-        int parts = Math.Clamp(total / Math.Max(1, perPart), 1, Math.Min(split.Length - 1, count));
+        int parts = total < ParallelFrom * weight ? 1
+            : Math.Clamp(total / Math.Max(SmallestRun * weight, total / (split.Length - 1)), 1, Math.Min(split.Length - 1, count));
         split[0] = 0;
         int part = 1;
         long done = 0;
