@@ -155,16 +155,24 @@ public static class Road
     /// Walks the player up to the trainer with the direction keys until the battle button comes out: turning on the
     /// spot while the trainer lies far to a side, walking on and steering while it lies ahead.
     /// </summary>
-    public static IEnumerator WalkToTrainer(NpcController trainer)
+    public static IEnumerator WalkToTrainer(NpcController trainer) =>
+        WalkTo(() => trainer.Alive() ? trainer.Transform.Position : null, () => BattleButtonShown, "the player did not reach the trainer");
+
+    /// <summary>
+    /// Walks the player towards the point (none: the target is gone) with the direction keys until
+    /// <paramref name="arrived"/> holds, then lets go of the keys.
+    /// </summary>
+    public static IEnumerator WalkTo(Func<System.Numerics.Vector3?> target, Func<bool> arrived, string what)
     {
         float waited = 0f;
-        while (!BattleButtonShown)
+        while (!arrived())
         {
-            if (waited > StepTimeout) throw new TimeoutException("The road stopped: the player did not reach the trainer");
+            if (waited > StepTimeout) throw new TimeoutException("The road stopped: " + what);
             waited += Engine.Timing.Time.UnscaledDeltaTime;
             var player = Player;
-            if (player == null || !trainer.Alive()) throw new InvalidOperationException("The road stopped: the player or the trainer is gone");
-            float turn = TurnTowards(player.Transform, trainer.Transform.Position);
+            var at = target();
+            if (player == null || at == null) throw new InvalidOperationException("The road stopped: the player or its target is gone");
+            float turn = TurnTowards(player.Transform, at.Value);
             if (MathF.Abs(turn) > 30f) Hand.Hold(turn > 0f ? Key.D : Key.A);
             else if (MathF.Abs(turn) > 6f) Hand.Hold(Key.W, turn > 0f ? Key.D : Key.A);
             else Hand.Hold(Key.W);
@@ -248,6 +256,38 @@ public static class Road
         yield return Until(() => GameManager.CurrentState is State_Explore, "the explore state did not come back");
         yield return Frames(120);
         snapshot?.Invoke("explore-after");
+    }
+
+    /// <summary>A new game's first step: walk up to the first egg lying ahead of the spawn until it is in the profile.</summary>
+    public static IEnumerator CollectFirstEgg()
+    {
+        yield return Until(Exploring, "the explore state did not open");
+        var egg = SceneObject.FindObjectOfType<FirstEggTutorial>();
+        if (egg == null) throw new InvalidOperationException("The road stopped: there is no first egg in the meadow");
+        var at = egg.Transform.Position;
+        yield return WalkTo(() => at, () => Profile.Monster.GetMonsterProfileByType(0) != null, "the player did not collect the first egg");
+    }
+
+    /// <summary>
+    /// Hatches the first egg in the inventory: tap the inventory button, wait for the egg's short countdown, tap the
+    /// hatch button, let the egg open, and close the inventory.
+    /// </summary>
+    public static IEnumerator HatchFirstEgg()
+    {
+        UiInventoryButton? button = null;
+        yield return Until(() => (button = UiController.GetUiElementByType<UiInventoryButton>(true)) != null && button.button != null
+            && button.button.SceneObject.ActiveInHierarchy, "the inventory button did not come out");
+        yield return Tap(button!.button, "inventory button");
+        yield return Until(() => GameManager.CurrentPopup is Popup_Inventory, "the inventory did not open");
+        var inventory = (Popup_Inventory)GameManager.CurrentPopup!;
+        var panel = inventory.evolve1Panel;
+        yield return Until(() => panel != null && panel.Shown == UiMonsterEvolve.PanelState.Ready, "the first egg's countdown did not run out");
+        yield return Tap(panel!.evolveButton, "hatch button");
+        yield return Until(() => Profile.Monster.GetMonsterProfileByType(0) is { IsEgg: false }, "the first egg did not hatch");
+        yield return Until(() => Player?.CurrentMonster != null, "the hatched monster did not become the companion");
+        yield return Frames(180);
+        yield return Tap(inventory.backButton, "inventory back button");
+        yield return Until(Exploring, "the inventory did not close");
     }
 
     /// <summary>From exploring to the battle: walk to the trainer, tap the battle button, then Fight on the popup.</summary>
