@@ -90,6 +90,90 @@ public static class UiIcons
         return (p - (a + ab * t)).Length();
     }
 
+    /// <summary>A fat arrow head pointing up (the player on the map, the turn buttons).</summary>
+    public static Sprite Arrow => SpriteFactory.Shape("arrow", Size, p =>
+        Quad(p, new Vector2(0f, 0.92f), new Vector2(0.78f, -0.72f), new Vector2(0f, -0.32f), new Vector2(-0.78f, -0.72f)));
+
+    /// <summary>A curved arrow turning to the left (mirror it for the right).</summary>
+    public static Sprite TurnLeft => SpriteFactory.Shape("turn-left", Size, p =>
+    {
+        var c = new Vector2(0.15f, -0.2f);
+        float ring = MathF.Abs((p - c).Length() - 0.55f) - 0.14f;
+        float arc = MathF.Max(ring, MathF.Max(-(p.Y - c.Y) - 0.05f, p.X - c.X - 0.75f));
+        float head = Quad(p, new Vector2(-0.92f, -0.05f), new Vector2(-0.4f, 0.5f), new Vector2(-0.4f, -0.05f), new Vector2(-0.4f, -0.55f));
+        return MathF.Max(Cover(arc), head);
+    });
+
+    /// <summary>A gear wheel (settings).</summary>
+    public static Sprite Gear => SpriteFactory.Shape("gear", Size, p =>
+    {
+        float a = MathF.Atan2(p.Y, p.X);
+        float teeth = 0.72f + 0.16f * MathF.Max(0f, MathF.Sign(MathF.Cos(8f * a) - 0.1f));
+        float body = p.Length() - teeth;
+        float hole = p.Length() - 0.3f;
+        return Cover(body, 0.04f) * (1f - Cover(hole));
+    });
+
+    /// <summary>A shop bag.</summary>
+    public static Sprite Bag => SpriteFactory.Shape("bag", Size, p =>
+    {
+        float body = RoundBox(p - new Vector2(0f, -0.25f), new Vector2(0.7f, 0.58f), 0.14f);
+        float handle = MathF.Max(MathF.Abs((p - new Vector2(0f, 0.35f)).Length() - 0.34f) - 0.09f, -p.Y + 0.3f);
+        return Cover(MathF.Min(body, handle));
+    });
+
+    /// <summary>A calendar page (daily rewards).</summary>
+    public static Sprite Calendar => SpriteFactory.Shape("calendar", Size, p =>
+    {
+        float page = RoundBox(p - new Vector2(0f, -0.08f), new Vector2(0.78f, 0.74f), 0.12f);
+        float band = MathF.Abs(p.Y - 0.42f) - 0.06f;
+        float rings = MathF.Min((p - new Vector2(-0.38f, 0.72f)).Length(), (p - new Vector2(0.38f, 0.72f)).Length()) - 0.12f;
+        return MathF.Max(Cover(page) * (1f - 0.6f * Cover(band)), Cover(rings));
+    });
+
+    /// <summary>A flag on a pole (daily challenges).</summary>
+    public static Sprite Flag => SpriteFactory.Shape("flag", Size, p =>
+    {
+        float pole = RoundBox(p - new Vector2(-0.6f, 0f), new Vector2(0.07f, 0.9f), 0.05f);
+        float cloth = Quad(p, new Vector2(-0.55f, 0.85f), new Vector2(0.8f, 0.55f), new Vector2(0.5f, 0.25f), new Vector2(-0.55f, 0.0f));
+        return MathF.Max(Cover(pole), cloth);
+    });
+
+    /// <summary>A shirt (the avatar customiser).</summary>
+    public static Sprite Shirt => SpriteFactory.Shape("shirt", Size, p =>
+    {
+        float body = RoundBox(p - new Vector2(0f, -0.2f), new Vector2(0.48f, 0.66f), 0.08f);
+        float sleeves = Quad(p, new Vector2(-0.92f, 0.2f), new Vector2(-0.4f, 0.5f), new Vector2(-0.4f, 0.0f), new Vector2(-0.7f, -0.1f));
+        float sleevesRight = Quad(new Vector2(-p.X, p.Y), new Vector2(-0.92f, 0.2f), new Vector2(-0.4f, 0.5f), new Vector2(-0.4f, 0.0f), new Vector2(-0.7f, -0.1f));
+        float shoulders = RoundBox(p - new Vector2(0f, 0.42f), new Vector2(0.5f, 0.08f), 0.06f);
+        float neck = (p - new Vector2(0f, 0.5f)).Length() - 0.2f;
+        return MathF.Max(MathF.Max(Cover(MathF.Min(body, shoulders)), MathF.Max(sleeves, sleevesRight)), 0f) * (1f - Cover(neck));
+    });
+
+    /// <summary>A backpack (the monster inventory).</summary>
+    public static Sprite Backpack => SpriteFactory.Shape("backpack", Size, p =>
+    {
+        float body = RoundBox(p - new Vector2(0f, -0.12f), new Vector2(0.66f, 0.76f), 0.3f);
+        float pocket = RoundBox(p - new Vector2(0f, -0.42f), new Vector2(0.4f, 0.24f), 0.1f);
+        float handle = MathF.Max(MathF.Abs((p - new Vector2(0f, 0.66f)).Length() - 0.22f) - 0.07f, -p.Y + 0.66f);
+        return MathF.Max(Cover(body) * (1f - 0.45f * Cover(MathF.Abs(pocket) - 0.03f)), Cover(handle));
+    });
+
+    /// <summary>Two crossed swords (battle).</summary>
+    public static Sprite Swords => SpriteFactory.Shape("swords", Size, p =>
+    {
+        float Blade(Vector2 q)
+        {
+            float c = MathF.Sqrt(0.5f);
+            var r = new Vector2(q.X * c - q.Y * c, q.X * c + q.Y * c);
+            float blade = RoundBox(r - new Vector2(0f, 0.12f), new Vector2(0.09f, 0.72f), 0.06f);
+            float guard = RoundBox(r - new Vector2(0f, -0.58f), new Vector2(0.28f, 0.06f), 0.04f);
+            float grip = RoundBox(r - new Vector2(0f, -0.78f), new Vector2(0.06f, 0.16f), 0.04f);
+            return MathF.Min(blade, MathF.Min(guard, grip));
+        }
+        return Cover(MathF.Min(Blade(p), Blade(new Vector2(-p.X, p.Y))));
+    });
+
     /// <summary>Coverage of a pixel at signed distance <paramref name="d"/> (in icon units), softened over <paramref name="soft"/>.</summary>
     private static float Cover(float d, float soft = 0.025f) => Math.Clamp(0.5f - d / soft, 0f, 1f);
 
