@@ -16,6 +16,7 @@ public static class Program
         new ParticleBench.Benchmark(),
         new WorldBench.Benchmark(),
         new UiBenchmark(),
+        new ExploreBenchmark(),
     };
 
     public static int Main(string[] args)

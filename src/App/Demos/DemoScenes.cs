@@ -2,20 +2,28 @@ namespace App.Demos;
 
 /// <summary>
 /// The scenes the program can show with --demo NAME, each built by one method. Add a line here to offer another.
+/// Without --demo the program starts the game itself.
 /// </summary>
 public static class DemoScenes
 {
-    public const string Default = "scene";
+    public const string Game = "game";
+    public const string Default = Game;
+
+    /// <summary>What followed the demo's name on the command line, if anything.</summary>
+    public static string? Argument { get; set; }
 
     public static readonly IReadOnlyDictionary<string, Action> Builders = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     {
-        [Default] = SceneDemo.Build,
+        [Game] = Glimmerdale.FirstScene.Build,
+        ["scene"] = SceneDemo.Build,
         ["present"] = PresentDemo.Build,
         ["world"] = WorldDemo.Build,
         ["ui"] = UiDemo.Build,
         ["uikit"] = UiKitDemo.Build,
         ["screens"] = ScreensDemo.Build,
         ["sound"] = SoundDemo.Build,
+        ["world-env"] = WorldEnvironmentDemo.Build,
+        ["explore"] = ExploreDemo.Build,
         ["confirm"] = KitDemo.BuildConfirm,
         ["console"] = KitDemo.BuildConsole,
         ["hud"] = HudDemo.Build,

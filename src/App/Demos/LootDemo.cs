@@ -58,19 +58,6 @@ public static class LootDemo
             Quaternion.Identity, meadow.Transform).GetComponent<FirstEggTutorial>()!;
         firstEgg.environment = meadow;
 
-        var player = EngineObject.Instantiate(PlayerTemplates.Build(PlayerTemplates.PlayerName));
-        player.Name = "Player";
-        player.Tag = PickupTemplates.PlayerTag;
-        var body = player.AddComponent<CapsuleCollider>();
-        body.Center = new Vector3(0f, 1f, 0f);
-        body.Height = 2f;
-        body.Radius = 0.35f;
-        player.AddComponent<Rigidbody>();   // kinematic: it sets off the boxes' and the pickups' trigger volumes
-        var controller = player.GetComponent<PlayerController>()!;
-        controller.collectPoint = new SceneObject("Collect point", player.Transform).Transform;
-        controller.collectPoint.LocalPosition = new Vector3(0f, 1.1f, 0.2f);
-        PlayInfo.player.controller = controller;
-
         var main = new SceneObject("Main Camera") { Tag = "MainCamera" };
         var camera = main.AddComponent<Camera>();
         camera.Background = Color.FromHex("#A9D8F5");
@@ -84,7 +71,6 @@ public static class LootDemo
         UiResourcePresenter<UiGemsPresenter>.SetConvertFunction(v => MonoEx.ToInt(v).ToKMB());
 
         var driver = new SceneObject("Loot demo").AddComponent<LootDemoDriver>();
-        driver.Player = controller;
         driver.Camera = camera;
         driver.Crate = crate;
         driver.GoodBox = good;
@@ -177,6 +163,7 @@ public sealed class LootDemoDriver : Behaviour
     [NonSerialized] private int stop;
     [NonSerialized] private float wait;
     [NonSerialized] private bool ready;
+    [NonSerialized] private CharacterAnimation? walk;
 
     /// <summary>The tour: where to walk and how long to stay there.</summary>
     private static readonly (Vector3 at, float stay)[] Tour =
@@ -190,8 +177,27 @@ public sealed class LootDemoDriver : Behaviour
 
     protected override void Awake() => Loader.OnLoadCompleted += Arm;
 
+    /// <summary>
+    /// The player of the new game, walked by the tour: its own walker and movers stay off (the demo has no walkable
+    /// surface), its body still sets off the trigger volumes, and its legs walk at the tour's speed.
+    /// </summary>
+    private PlayerController SpawnPlayer()
+    {
+        var player = EngineObject.Instantiate(Engine.Assets.Resources.Load<SceneObject>(PlayerTemplates.PathOf(PlayerTemplates.PlayerName))!);
+        player.Name = "Player";
+        foreach (var mover in player.GetComponents<PlayerMovementBase>()) mover.Enabled = false;
+        player.GetComponent<Zorbit.CharacterNavigation>()!.Enabled = false;
+        player.GetComponent<Engine.Navigation.NavMeshAgent>()!.Enabled = false;
+        walk = player.GetComponent<CharacterAnimation>();
+        walk?.SetupAsExplore();
+        var controller = player.GetComponent<PlayerController>()!;
+        PlayInfo.player.controller = controller;
+        return controller;
+    }
+
     private void Arm()
     {
+        Player = SpawnPlayer();
         var record = Profile.GetEnvironmentById(0);
         if (record == null) Profile.EnvironmentModels.Add(record = new EnvironmentModel { id = 0 });
         int level = Profile.PlayerLevel;
@@ -242,6 +248,7 @@ public sealed class LootDemoDriver : Behaviour
             if (to.Length() > 0.1f) step = Vector3.Normalize(to);
             else if ((wait += Time.DeltaTime) >= Tour[stop].stay) { stop++; wait = 0f; }
         }
+        walk?.SetSpeed(step == Vector3.Zero ? 0f : WalkSpeed);
         if (step != Vector3.Zero)
         {
             step = Vector3.Normalize(step);
@@ -252,7 +259,7 @@ public sealed class LootDemoDriver : Behaviour
 
     protected override void LateUpdate()
     {
-        if (Camera == null || Player == null) return;
+        if (Camera == null || Player == null || !Player.Alive()) return;
         var target = Player.Transform.Position;
         var eye = target + new Vector3(0f, 9f, -7f);
         Camera.Transform.Position = Vector3.Lerp(Camera.Transform.Position == Vector3.Zero ? eye : Camera.Transform.Position, eye, 0.12f);

@@ -22,6 +22,7 @@ internal sealed class NavGrid
     private readonly float[] height;     // NaN where nothing was found
     private readonly bool[] walkable;
     private readonly int[] region;       // connected parts, -1 where not walkable
+    private readonly int[] blocked;      // how many carving obstacles cover each cell
 
     // A* scratch, reused between searches
     private readonly int[] visit;
@@ -36,7 +37,7 @@ internal sealed class NavGrid
     {
         X0 = x0; Z0 = z0; Width = width; Depth = depth; CellSize = s.CellSize; StepHeight = s.StepHeight;
         int n = width * depth;
-        height = new float[n]; walkable = new bool[n]; region = new int[n];
+        height = new float[n]; walkable = new bool[n]; region = new int[n]; blocked = new int[n];
         visit = new int[n]; cost = new float[n]; from = new int[n];
         Array.Fill(height, float.NaN);
     }
@@ -129,7 +130,28 @@ internal sealed class NavGrid
     public bool Inside(int x, int z) => (uint)x < (uint)Width && (uint)z < (uint)Depth;
     public int CellX(float x) => (int)MathF.Floor((x - X0) / CellSize);
     public int CellZ(float z) => (int)MathF.Floor((z - Z0) / CellSize);
-    public bool IsWalkable(int i) => walkable[i];
+    public bool IsWalkable(int i) => IsOpen(i);
+
+    /// <summary>Walkable by the bake and covered by no carving obstacle.</summary>
+    private bool IsOpen(int i) => walkable[i] && blocked[i] == 0;
+
+    /// <summary>
+    /// Closes (<paramref name="delta"/> 1) or opens again (-1) the cells whose centre lies inside the ground rectangle
+    /// from <paramref name="min"/> to <paramref name="max"/> grown by the agent radius.
+    /// </summary>
+    public void Carve(Vector2 min, Vector2 max, float agentRadius, int delta)
+    {
+        int x0 = Math.Max(0, CellX(min.X - agentRadius)), x1 = Math.Min(Width - 1, CellX(max.X + agentRadius));
+        int z0 = Math.Max(0, CellZ(min.Y - agentRadius)), z1 = Math.Min(Depth - 1, CellZ(max.Y + agentRadius));
+        for (int z = z0; z <= z1; z++)
+            for (int x = x0; x <= x1; x++)
+            {
+                float cx = X0 + (x + 0.5f) * CellSize, cz = Z0 + (z + 0.5f) * CellSize;
+                if (cx < min.X - agentRadius || cx > max.X + agentRadius || cz < min.Y - agentRadius || cz > max.Y + agentRadius) continue;
+                int i = z * Width + x;
+                blocked[i] = Math.Max(0, blocked[i] + delta);
+            }
+    }
     public float HeightAt(int i) => height[i];
     public int RegionOf(int i) => region[i];
     public Vector3 CellCenter(int i) => new(X0 + (i % Width + 0.5f) * CellSize, height[i], Z0 + (i / Width + 0.5f) * CellSize);
@@ -140,10 +162,10 @@ internal sealed class NavGrid
         int cx = CellX(x), cz = CellZ(z);
         if (!Inside(cx, cz)) return -1;
         int i = cz * Width + cx;
-        return walkable[i] ? i : -1;
+        return IsOpen(i) ? i : -1;
     }
 
-    private bool Joined(int a, int b) => walkable[a] && walkable[b] && MathF.Abs(height[a] - height[b]) <= StepHeight;
+    private bool Joined(int a, int b) => IsOpen(a) && IsOpen(b) && MathF.Abs(height[a] - height[b]) <= StepHeight;
 
     /// <summary>Whether an agent may go from cell a to its neighbour b (diagonals need both side cells).</summary>
     private bool CanPass(int ax, int az, int bx, int bz)
@@ -171,7 +193,7 @@ internal sealed class NavGrid
             if (!Inside(px, pz)) return own;
             int i = pz * Width + px;
             float h = height[i];
-            return walkable[i] && MathF.Abs(h - own) <= StepHeight ? h : own;
+            return IsOpen(i) && MathF.Abs(h - own) <= StepHeight ? h : own;
         }
         float h0 = H(ix, iz) + (H(ix + 1, iz) - H(ix, iz)) * tx;
         float h1 = H(ix, iz + 1) + (H(ix + 1, iz + 1) - H(ix, iz + 1)) * tx;
@@ -206,7 +228,7 @@ internal sealed class NavGrid
                     if (Inside(x, z))
                     {
                         int i = z * Width + x;
-                        if (walkable[i] && (onlyRegion < 0 || region[i] == onlyRegion))
+                        if (IsOpen(i) && (onlyRegion < 0 || region[i] == onlyRegion))
                         {
                             float qx = Math.Clamp(p.X, X0 + x * CellSize, X0 + (x + 1) * CellSize - 1e-4f);
                             float qz = Math.Clamp(p.Z, Z0 + z * CellSize, Z0 + (z + 1) * CellSize - 1e-4f);
@@ -237,7 +259,7 @@ internal sealed class NavGrid
         int startRegion = region[s];
         Vector3 goal;
         int gx = CellX(target.X), gz = CellZ(target.Z);
-        int g = Inside(gx, gz) && walkable[gz * Width + gx] && region[gz * Width + gx] == startRegion ? gz * Width + gx : -1;
+        int g = Inside(gx, gz) && IsOpen(gz * Width + gx) && region[gz * Width + gx] == startRegion ? gz * Width + gx : -1;
         if (g >= 0)
         {
             goal = new Vector3(target.X, SampleHeight(target.X, target.Z, height[g]), target.Z);
@@ -321,7 +343,7 @@ internal sealed class NavGrid
     public bool Visible(Vector3 a, Vector3 b)
     {
         int x = CellX(a.X), z = CellZ(a.Z);
-        if (!Inside(x, z) || !walkable[z * Width + x]) return false;
+        if (!Inside(x, z) || !IsOpen(z * Width + x)) return false;
         int endX = CellX(b.X), endZ = CellZ(b.Z);
         float dx = b.X - a.X, dz = b.Z - a.Z;
         int stepX = dx > 0 ? 1 : dx < 0 ? -1 : 0, stepZ = dz > 0 ? 1 : dz < 0 ? -1 : 0;
@@ -424,9 +446,9 @@ internal sealed class NavGrid
     private bool CanMove(float x, float z, float nx, float nz)
     {
         int ax = CellX(x), az = CellZ(z), bx = CellX(nx), bz = CellZ(nz);
-        if (!Inside(bx, bz) || !walkable[bz * Width + bx]) return false;
+        if (!Inside(bx, bz) || !IsOpen(bz * Width + bx)) return false;
         if (ax == bx && az == bz) return true;
-        if (!Inside(ax, az) || !walkable[az * Width + ax]) return true;   // stepping back onto the surface
+        if (!Inside(ax, az) || !IsOpen(az * Width + ax)) return true;   // stepping back onto the surface
         return CanPass(ax, az, bx, bz);
     }
 
@@ -439,7 +461,7 @@ internal sealed class NavGrid
             for (int x = 0; x < Width; x++)
             {
                 int i = z * Width + x;
-                if (!walkable[i]) continue;
+                if (!IsOpen(i)) continue;
                 float h = height[i] + 0.05f, x0 = X0 + x * CellSize, z0 = Z0 + z * CellSize, x1 = x0 + CellSize, z1 = z0 + CellSize;
                 if (!Open(x - 1, z, i)) yield return (new(x0, h, z0), new(x0, h, z1));
                 if (!Open(x + 1, z, i)) yield return (new(x1, h, z0), new(x1, h, z1));

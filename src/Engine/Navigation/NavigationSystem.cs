@@ -18,6 +18,7 @@ public sealed class NavigationSystem : EngineSystem
 
     private readonly List<NavMeshSurface> surfaces = new();
     private readonly List<NavMeshAgent> agents = new();
+    private readonly List<NavMeshObstacle> obstacles = new();
 
     /// <summary>After the render system, so debug lines join the camera views it made.</summary>
     public override int Order => SystemOrder.Navigation;
@@ -26,6 +27,19 @@ public sealed class NavigationSystem : EngineSystem
     public IReadOnlyList<NavMeshAgent> Agents => agents;
 
     internal void AddSurface(NavMeshSurface s) { if (!surfaces.Contains(s)) surfaces.Add(s); }
+
+    internal void AddObstacle(NavMeshObstacle o)
+    {
+        if (obstacles.Contains(o)) return;
+        obstacles.Add(o);
+        foreach (var s in surfaces) s.grid?.Carve(o.carvedMin, o.carvedMax, s.AgentRadius, 1);
+    }
+
+    internal void RemoveObstacle(NavMeshObstacle o)
+    {
+        if (!obstacles.Remove(o)) return;
+        foreach (var s in surfaces) s.grid?.Carve(o.carvedMin, o.carvedMax, s.AgentRadius, -1);
+    }
 
     internal void RemoveSurface(NavMeshSurface s)
     {
@@ -36,6 +50,7 @@ public sealed class NavigationSystem : EngineSystem
     /// <summary>Agents on a surface that was baked again are placed anew (their paths are dropped).</summary>
     internal void SurfaceRebuilt(NavMeshSurface s, NavGrid? old)
     {
+        foreach (var o in obstacles) s.grid?.Carve(o.carvedMin, o.carvedMax, s.AgentRadius, 1);
         foreach (var a in agents)
             if (a.surface == null || (a.surface == s && old != null))
             {
@@ -184,5 +199,5 @@ public sealed class NavigationSystem : EngineSystem
         return 1;
     }
 
-    protected internal override void OnReset() { surfaces.Clear(); agents.Clear(); }
+    protected internal override void OnReset() { surfaces.Clear(); agents.Clear(); obstacles.Clear(); }
 }

@@ -226,4 +226,34 @@ public class NavigationTests : WorldScope
         Assert.True(Vector3.Distance(a.Transform.Position, new Vector3(6, 0, 0)) < 0.5f);
         Assert.True(Vector3.Distance(b.Transform.Position, new Vector3(-6, 0, 0)) < 0.5f);
     }
+
+    [Fact]
+    public void A_carving_obstacle_shuts_the_ground_under_it_until_it_is_switched_off()
+    {
+        // a corridor: the floor with two walls leaving a 4 m gap at z = 0, and a barrier standing in the gap
+        var surface = Floor(wall: false);
+        Box("north wall", new Vector3(0, 1, 8.5f), new Vector3(1, 2, 13));
+        Box("south wall", new Vector3(0, 1, -8.5f), new Vector3(1, 2, 13));
+        surface.BuildNavMesh();
+        var barrier = new SceneObject("barrier");
+        barrier.SetActive(false);
+        barrier.AddComponent<NavMeshObstacle>().Size = new Vector3(1, 2, 4);
+        barrier.SetActive(true);
+        var path = new NavMeshPath();
+        var from = new Vector3(-5, 0, 0);
+        var to = new Vector3(5, 0, 0);
+
+        Assert.False(NavMesh.CalculatePath(from, to, NavMesh.AllAreas, path), "no way through the shut gap");
+        Assert.False(NavMesh.SamplePosition(Vector3.Zero, out _, 0.5f, NavMesh.AllAreas));
+        var walker = Agent(new Vector3(-1.5f, 0, 0));
+        Runtime.Frame(0.02f);
+        walker.Move(new Vector3(3, 0, 0));
+        Assert.True(walker.Position.X < -0.5f, "a move stops at the barrier");
+
+        barrier.SetActive(false);
+        Assert.True(NavMesh.CalculatePath(from, to, NavMesh.AllAreas, path));
+        Assert.Equal(NavMeshPathStatus.PathComplete, path.Status);
+        walker.Move(new Vector3(3, 0, 0));
+        Assert.True(walker.Position.X > 1f, "the gap is open again");
+    }
 }

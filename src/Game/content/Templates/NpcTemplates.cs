@@ -37,7 +37,18 @@ public static class NpcTemplates
         new(9, "Cinder", "#FF7043", BattleMode.Campaign),
         new(10, "Magnus", "#37474F", BattleMode.Boss),
         new(11, "Warden", "#607D8B", BattleMode.GuardedChest),
+        new(12, "Hazel", "#A1887F", BattleMode.Campaign),
+        new(13, "Linden", "#558B2F", BattleMode.Campaign),
+        new(14, "Sandy", "#E6B566", BattleMode.Campaign),
+        new(15, "Flint", "#A0522D", BattleMode.Campaign),
+        new(16, "Yuki", "#B3E5FC", BattleMode.Campaign),
+        new(17, "Boreas", "#5C7A99", BattleMode.Campaign),
+        new(18, "Ash", "#757575", BattleMode.Campaign),
+        new(19, "Obsidia", "#4A148C", BattleMode.Campaign),
     };
+
+    /// <summary>The resource path of the trainer with the id.</summary>
+    public static string PathOf(int id) => PathOf(Array.Find(Trainers, t => t.Id == id));
 
     /// <summary>Headwear, hat colour, hair colour, trouser colour and skin tone of the trainers above, by id.</summary>
     private static (Headwear headwear, string hat, string hair, string pants, int skin)? LookEntry(int id) => id switch
@@ -54,6 +65,14 @@ public static class NpcTemplates
         9 => (Headwear.SpikyHair, "#FF7043", "#D84315", "#263238", 3),
         10 => (Headwear.TopHat, "#212121", "#37474F", "#263238", 2),
         11 => (Headwear.KnightHelmet, "#90A4AE", "#5D4037", "#455A64", 1),
+        12 => (Headwear.Hood, "#A1887F", "#4E342E", "#5D4037", 2),
+        13 => (Headwear.LeafBeanie, "#558B2F", "#3E2723", "#33691E", 1),
+        14 => (Headwear.StrawHat, "#E6B566", "#8D6E63", "#A1887F", 3),
+        15 => (Headwear.CowboyHat, "#A0522D", "#212121", "#5D4037", 4),
+        16 => (Headwear.BobbleBeanie, "#B3E5FC", "#263238", "#455A64", 0),
+        17 => (Headwear.Hood, "#5C7A99", "#ECEFF1", "#37474F", 1),
+        18 => (Headwear.SpikyHair, "#757575", "#424242", "#212121", 2),
+        19 => (Headwear.TopHat, "#4A148C", "#1A1A1A", "#311B92", 3),
         _ => null,
     };
 

@@ -1,0 +1,6 @@
+namespace Glimmerdale;
+
+/// <summary>The arena of battles against ordinary trainers and chest guards.</summary>
+public class BattleSectionCampaign : BattleSectionBase
+{
+}

@@ -1,0 +1,8 @@
+using Engine.Scene;
+
+namespace Glimmerdale;
+
+/// <summary>Marks where a home stage's monster stands.</summary>
+public class MonsterSpawnPoint : Behaviour
+{
+}
