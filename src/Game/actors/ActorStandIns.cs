@@ -40,6 +40,15 @@ public static class ActorStandIns
             return monster;
         }
 
+        /// <summary>Near the player the monster animates; far away it stands still (a look-only stand-in: nothing to switch yet).</summary>
+        public void SetNearPlayer(bool value) { }
+
+        /// <summary>Back in the world after a battle.</summary>
+        public void Activate() => monster.SceneObject.SetActive(true);
+
+        /// <summary>Out of the world while a battle runs.</summary>
+        public void Deactivate() => monster.SceneObject.SetActive(false);
+
         /// <summary>The next stage in place of this one: made at once, the old one gone.</summary>
         public MonsterController? Evolve(Action? onStart, Action<MonsterController>? onDone)
         {
@@ -63,5 +72,23 @@ public static class ActorStandIns
 
         /// <summary>The special chest the trainer guards; none for an ordinary trainer.</summary>
         public SpecialGuardedChest? SpecialGuardedChest => null;
+    }
+
+    extension(GuardedChest chest)
+    {
+        /// <summary>Shows the chest's box; its guard comes with the chest's own set-up.</summary>
+        public void Setup()
+        {
+            if (chest.resourceBox.Alive()) chest.resourceBox!.SceneObject.SetActive(true);
+        }
+    }
+
+    extension(SpecialGuardedChest chest)
+    {
+        /// <summary>Shows the chest's box; its guard comes with the chest's own set-up.</summary>
+        public void Setup()
+        {
+            if (chest.resourceBox.Alive()) chest.resourceBox!.SceneObject.SetActive(true);
+        }
     }
 }
