@@ -5,4 +5,6 @@ public class ExplorePlayerAndOponentPointsModel
 {
     public PlayerController? Player;
     public NpcController? Npc;
+    public CharacterPointModel? PlayerPoint;
+    public CharacterPointModel? NpcPoint;
 }

@@ -6,8 +6,8 @@ namespace Glimmerdale;
 /// <summary>The explore screen's battle button, bound to the opponent the player's selector picked.</summary>
 public class UiBattleButton : Base
 {
-    public NpcController? selectedNpc;
-    public PlayerController? player;
+    [NonSerialized] public NpcController? selectedNpc;
+    [NonSerialized] public PlayerController? player;
 
     /// <summary>Binds the button to the opponent and the player actor.</summary>
     public void Setup(NpcController npc)

@@ -39,14 +39,14 @@ public sealed class CameraViewTests : UiFixture
         Assert.Null(views.Single(v => v.Camera == main).Target);
         Assert.Same(texture, views.Single(v => v.Camera == map).Target);
 
-        // The image shows the texture, turned the right way up (its first row is the bottom one).
+        // The image shows the whole texture over its rectangle.
         var image = rect.SceneObject.GetComponent<RawImage>()!;
         var command = CanvasSystem.Current.LastDrawLists.Single().Commands.Single();
         Assert.Same(texture, command.Texture);
         Assert.Same(texture, image.DrawnTexture);
         var corners = CanvasSystem.Current.LastDrawLists.Single().Vertices.OrderBy(v => v.Position.X).ThenByDescending(v => v.Position.Y).ToList();
-        Assert.Equal(new Vector2(0, 1), corners[0].Uv); // bottom left (window y grows downwards)
-        Assert.Equal(new Vector2(0, 0), corners[1].Uv); // top left
+        Assert.Equal(new Vector2(0, 0), corners[0].Uv); // bottom left (window y grows downwards)
+        Assert.Equal(new Vector2(0, 1), corners[1].Uv); // top left
 
         // A bigger rectangle gets a bigger texture; destroying the view frees the camera and the texture.
         rect.SizeDelta = new Vector2(400, 300);

@@ -19,14 +19,14 @@ public static class MapPieces
     public const string EnemyIconPathPrefix = "Hud/MapIcon_Enemy_";
     public const float CameraHeight = 160f;
     /// <summary>Half the map's height in world units.</summary>
-    public const float MapHalfSize = 18f;
+    public const float MapHalfSize = 15f;
     public const float IconScale = 3.2f;
     public static readonly Color Ground = Color.FromHex("#7DBA5C");
 
     [Content]
     public static void Register()
     {
-        Catalogue.Add(PlayerIconPath, () => Icon("Player map icon", UiIcons.Arrow, InterfaceLook.Danger, 1.25f));
+        Catalogue.Add(PlayerIconPath, () => Icon("Player map icon", UiIcons.Arrow, InterfaceLook.Danger, 1.6f));
         Catalogue.Add(ChestIconPath, () => Icon("Chest map icon", UiIcons.Bag, InterfaceLook.Coin, 0.9f));
         foreach (var race in new[] { MonsterRace.Leaf, MonsterRace.Wing, MonsterRace.Claw, MonsterRace.Skull })
             Catalogue.Add(EnemyIconPathPrefix + race, () => Icon(race + " enemy map icon", SpriteFactory.Circle(32), RaceColour(race), 0.8f));
@@ -59,6 +59,7 @@ public static class MapPieces
     {
         var marker = new SceneObject("Map marker", owner.Transform).AddComponent<MapIndicator>();
         marker.mapIndicatorTemplate = Resources.Load<SceneObject>(iconPath)?.GetComponent<MapIndicatorVisual>();
+        marker.sprite = marker.mapIndicatorTemplate?.Icon;
         marker.target = owner.Transform;
         marker.showAtStart = showAtStart;
         marker.isStatic = isStatic;

@@ -92,7 +92,12 @@ public static class UiIcons
 
     /// <summary>A fat arrow head pointing up (the player on the map, the turn buttons).</summary>
     public static Sprite Arrow => SpriteFactory.Shape("arrow", Size, p =>
-        Quad(p, new Vector2(0f, 0.92f), new Vector2(0.78f, -0.72f), new Vector2(0f, -0.32f), new Vector2(-0.78f, -0.72f)));
+    {
+        // Two halves, each a convex quadrilateral from the tip down one side to the notch.
+        var left = Quad(p, new Vector2(0f, 0.92f), new Vector2(0f, -0.32f), new Vector2(-0.78f, -0.72f), new Vector2(-0.5f, -0.08f));
+        var right = Quad(new Vector2(-p.X, p.Y), new Vector2(0f, 0.92f), new Vector2(0f, -0.32f), new Vector2(-0.78f, -0.72f), new Vector2(-0.5f, -0.08f));
+        return MathF.Max(left, right);
+    });
 
     /// <summary>A curved arrow turning to the left (mirror it for the right).</summary>
     public static Sprite TurnLeft => SpriteFactory.Shape("turn-left", Size, p =>

@@ -1,27 +1,126 @@
-// The explore screen ("States/State_Explore"): the coin and gem counters at the top, the counts of what was just
-// picked up beneath them, and the general message toast in the upper third; the centre stays free for the world.
+// The explore screen ("States/State_Explore"), portrait 1080 x 1920, the centre left free for the world:
+// - top row: the settings button (gear) at the left, the coin and gem counters with their fly-in particles in the
+//   middle and the customiser button (shirt) at the right; the counts of what was just picked up drop in beneath the
+//   counters, and the general message toast below them;
+// - the map view in the top right corner under the row, and a column of feature buttons at the left (shop, daily
+//   challenges, daily reward), each with its red dot, shown once its feature is unlocked;
+// - bottom: the deck bar in the middle (once the deck is unlocked), the joystick at the left with its hint "Drag to
+//   walk" over it, the inventory button (backpack, red dot) at the right with the battle button over it (shown for a
+//   selected opponent), and the hold-to-turn buttons at both edges, in the third-person view.
+using System.Numerics;
 using Engine.Assets;
 using Engine.Core;
+using Engine.Mathx;
 using Engine.Scene;
+using Engine.Ui;
+using Torvix;
 
 namespace Glimmerdale;
 
 public static class StateExploreTemplate
 {
     public const string Path = "States/" + nameof(State_Explore);
+    public const float SideButton = 160f;
+    public const float TopRow = 40f;
 
     [Content]
     public static void Register() => Catalogue.Add(Path, () => Build());
 
     public static SceneObject Build()
     {
-        var screen = UiKit.Screen<State_Explore>(out _);
-        var top = screen.Group("Top bar").Band(Pin.Top, 130f, 40f).Transition(ShowHidePresets.DropFromAbove);
-        HudPieces.CoinCounter(top).Place(Pin.Center, -190f, 0f, HudPieces.CounterSize.X, HudPieces.CounterSize.Y);
-        HudPieces.GemCounter(top).Place(Pin.Center, 190f, 0f, HudPieces.CounterSize.X, HudPieces.CounterSize.Y);
-        ToastPieces.CoinToast(screen).Place(Pin.Top, -190f, 190f, 260f, 96f);
-        ToastPieces.GemToast(screen).Place(Pin.Top, 190f, 190f, 260f, 96f);
-        ToastPieces.GeneralToast(screen, 380f);
+        var screen = UiKit.Screen<State_Explore>(out var state);
+
+        // Top row.
+        var top = screen.Group("Top bar").Band(Pin.Top, 130f, TopRow).Transition(ShowHidePresets.DropFromAbove);
+        HudPieces.CoinCounter(top).Place(Pin.Center, -175f, 0f, HudPieces.CounterSize.X, HudPieces.CounterSize.Y);
+        HudPieces.GemCounter(top).Place(Pin.Center, 175f, 0f, HudPieces.CounterSize.X, HudPieces.CounterSize.Y);
+        RoundButton(top, "Settings", UiIcons.Gear, InterfaceLook.Night).Place(Pin.Left, 30f, 0f, 130f, 130f).With<UiSettingsButton>();
+        var customiser = RoundButton(top, "Customiser", UiIcons.Shirt, InterfaceLook.Skull).Place(Pin.Right, 30f, 0f, 130f, 130f)
+            .With<UiButton_Explore_Customizer>(out var custom);
+        customiser.Bind(out custom.mainButton);
+        ToastPieces.CoinToast(screen).Place(Pin.Top, -175f, 190f, 260f, 96f);
+        ToastPieces.GemToast(screen).Place(Pin.Top, 175f, 190f, 260f, 96f);
+
+        // The map and the feature column.
+        ExploreHudPieces.MapView(screen).Place(Pin.TopRight, 30f, 200f, ExploreHudPieces.MapSize, ExploreHudPieces.MapSize)
+            .Transition(ShowHidePresets.SlideFromRight);
+        var column = screen.Group("Features").Place(Pin.TopLeft, 30f, 210f, SideButton, 3f * SideButton + 2f * 30f)
+            .Transition(ShowHidePresets.SlideFromLeft);
+        var shop = FeatureButton(column, "Shop", UiIcons.Bag, InterfaceLook.Coin, "explore_shop", 0).With<UiShopButton>(out var shopButton);
+        Wire(shop, out shopButton.button, out shopButton.notify, shopButton._OnActive, shopButton._OnDeActive);
+        shopButton.target = ShopCategoryTarget.Top;
+        var challenges = FeatureButton(column, "DailyChallenge", UiIcons.Flag, InterfaceLook.Wing, "explore_daily_challenge", 1)
+            .With<UiOpenDailyChallengeButton>(out var challengeButton);
+        Wire(challenges, out challengeButton.button, out challengeButton.notify, challengeButton._OnActive, challengeButton._OnDeActive);
+        var reward = FeatureButton(column, "DailyReward", UiIcons.Calendar, InterfaceLook.Leaf, "explore_daily_reward", 2)
+            .With<UiOpenDailyRewardButton>(out var rewardButton);
+        Wire(reward, out rewardButton.button, out rewardButton.notify, rewardButton._OnActive, rewardButton._OnDeActive);
+
+        ToastPieces.GeneralToast(screen, 560f);
+
+        // Bottom.
+        var deck = Deck(screen).Place(Pin.Bottom, 0f, 30f, 660f, 170f).Transition(ShowHidePresets.RiseFromBelow);
+        deck.Bind(out state.deck);
+        ExploreHudPieces.Joystick(screen).Place(Pin.BottomLeft, 10f, 210f, ExploreHudPieces.JoystickArea, ExploreHudPieces.JoystickArea);
+        ExploreHudPieces.JoystickHint(screen).Place(Pin.BottomLeft, 70f, 790f, 460f, 130f).Bind(out state.joystickHint);
+        ExploreHudPieces.TurnButtons(screen, 1000f).With<ActiveBasedOnCameraMode>(a => a.cameraMode = CameraMode.ThirdPerson);
+
+        var inventory = RoundButton(screen, "Inventory", UiIcons.Backpack, InterfaceLook.Claw).Place(Pin.BottomRight, 40f, 240f, 210f, 210f)
+            .Transition(ShowHidePresets.RiseFromBelowABeatLater).With<UiInventoryButton>(out var inventoryButton);
+        inventory.Bind(out inventoryButton.button).Bind(out state.inventoryButton);
+        inventoryButton.notify = RedDot(inventory, 70f).Object;
+        var hint = inventory.Panel("Hint", InterfaceLook.Paper).Place(Pin.Top, 0f, -160f, 300f, 130f).Transition(ShowHidePresets.Pop).Hidden();
+        hint.Text("Text", "explore_inventory_hint", 36).Stretch(16f, 8f, 16f, 8f);
+        inventoryButton.tutorialPanel = hint.Object;
+
+        var battle = screen.Button("Battle", InterfaceLook.Danger, "explore_battle", 56).Place(Pin.BottomRight, 40f, 480f, 330f, 150f)
+            .Transition(ShowHidePresets.Pop).With<UiBattleButton>(out _);
+        battle.Icon("Swords", UiIcons.Swords, Color.White).Place(Pin.Left, 20f, 0f, 100f, 100f);
+        battle.Rect.Find("Caption")!.GetComponent<RectTransform>()!.OffsetMin = new Vector2(110f, 8f);
+        battle.Bind(out state.battleButton);
         return screen.Build();
+    }
+
+    /// <summary>A round button with an icon and no caption.</summary>
+    private static UiNode RoundButton(UiNode parent, string name, Sprite icon, Color colour)
+    {
+        var button = parent.Button(name, colour, "", localised: false);
+        button.Icon("Icon", icon, Color.White).Stretch(26f, 26f, 26f, 26f);
+        return button;
+    }
+
+    /// <summary>One button of the feature column: an icon over a caption, with a red dot; place index 0 at the top.</summary>
+    private static UiNode FeatureButton(UiNode column, string name, Sprite icon, Color colour, string captionKey, int index)
+    {
+        var button = column.Button(name, colour, "", localised: false).Place(Pin.Top, 0f, index * (SideButton + 30f), SideButton, SideButton);
+        button.Icon("Icon", icon, Color.White).Place(Pin.Top, 0f, 14f, 92f, 92f);
+        button.Text("Label", captionKey, 36, Color.White, bold: true).Place(Pin.Bottom, 0f, 6f, SideButton, 48f);
+        RedDot(button, 46f);
+        return button;
+    }
+
+    private static UiNode RedDot(UiNode button, float size) =>
+        button.Icon("Notify", SpriteFactory.Circle(24), InterfaceLook.Danger).Place(Pin.TopRight, -size / 4f, -size / 4f, size, size).Hidden();
+
+    /// <summary>Binds a feature button's parts and shows or hides it by the refresh's events.</summary>
+    private static void Wire(UiNode node, out Button? button, out SceneObject? notify, SceneEvent onActive, SceneEvent onDeActive)
+    {
+        node.Bind(out button);
+        notify = node.Rect.Find("Notify")!.SceneObject;
+        onActive.AddSetActive(node.Object, true);
+        onDeActive.AddSetActive(node.Object, false);
+    }
+
+    /// <summary>The deck bar: four race slots in a row, each a rounded tile in its race's colour with an egg-shaped place.</summary>
+    private static UiNode Deck(UiNode screen)
+    {
+        var bar = screen.Panel("Deck", InterfaceLook.Paper, 50).With<UiDeck>();
+        var row = bar.Row("Slots", 20f).Stretch(20f, 14f, 20f, 14f);
+        foreach (var (race, colour) in new[] { ("Leaf", InterfaceLook.Leaf), ("Wing", InterfaceLook.Wing), ("Claw", InterfaceLook.Claw), ("Skull", InterfaceLook.Skull) })
+        {
+            var slot = row.Panel(race, colour, 30).Size(138f, 138f);
+            slot.Icon("Place", UiIcons.Egg, Color.White.WithAlpha(0.55f)).Stretch(30f, 24f, 30f, 24f);
+        }
+        return bar;
     }
 }
