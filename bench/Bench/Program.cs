@@ -16,6 +16,8 @@ public static class Program
         new ParticleBench.Benchmark(),
         new WorldBench.Benchmark(),
         new UiBenchmark(),
+        new DuelBenchmark(),
+        new WindowedDuelBenchmark(),
         new ExploreBenchmark(),
     };
 

@@ -24,6 +24,17 @@ public sealed class Samples
     }
 
     public double Min => values.Count == 0 ? 0 : values.Min();
+
+    /// <summary>The value below which the share <paramref name="fraction"/> (0..1) of the runs lie.</summary>
+    public double Percentile(double fraction)
+    {
+        if (values.Count == 0) return 0;
+        var sorted = values.OrderBy(v => v).ToArray();
+        return sorted[Math.Clamp((int)Math.Round(fraction * (sorted.Length - 1)), 0, sorted.Length - 1)];
+    }
+
+    /// <summary>Adds every run of <paramref name="other"/>.</summary>
+    public void AddAll(Samples other) => values.AddRange(other.values);
     public double Max => values.Count == 0 ? 0 : values.Max();
 
     /// <summary>"median 0.123 ms, min ..., max ... over N" with a goal verdict when one is given.</summary>

@@ -75,6 +75,7 @@ public static class Program
     {
         try
         {
+            Glimmerdale.Loading.CoverStartUp = DemoScenes.CoveredAtStartUp.Contains(cmd.Demo);
             GameBoot.Start(backend, GameBoot.Options(fixedFrames: cmd.Headless), DemoScenes.Builders[cmd.Demo]);
             return true;
         }

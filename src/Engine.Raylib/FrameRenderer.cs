@@ -28,7 +28,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
     private readonly GeometryWriter writer;
     private readonly List<ViewPlan> plans = new();
     private readonly List<ViewPlan> planPool = new();
-    private readonly List<(float depth, int index)> transparent = new();
+    private readonly List<(float depth, float reach, int index)> transparent = new();
     private readonly DrawContext context;
 
     /// <summary>The graphics card's picture of one render texture.</summary>
@@ -46,6 +46,21 @@ internal sealed unsafe class FrameRenderer : IDisposable
     private long frameNumber;
     private uint shader;
     private int* locs;
+    /// <summary>Vertex colours only, for the draws with the plain white texture (most of the 3D): nothing to sample.</summary>
+    private Raylib_cs.Shader plain;
+    private int plainMvp = -1;
+
+    private const string PlainVertex = @"#version 330
+in vec3 vertexPosition;
+in vec4 vertexColor;
+uniform mat4 mvp;
+out vec4 fragColor;
+void main() { fragColor = vertexColor; gl_Position = mvp * vec4(vertexPosition, 1.0); }";
+
+    private const string PlainFragment = @"#version 330
+in vec4 fragColor;
+out vec4 finalColor;
+void main() { finalColor = fragColor; }";
 
     public TextureCache Textures { get; } = new();
     public TextRenderer Text { get; } = new();
@@ -71,6 +86,8 @@ internal sealed unsafe class FrameRenderer : IDisposable
     {
         shader = Rlgl.GetShaderIdDefault();
         locs = Rlgl.GetShaderLocsDefault();
+        plain = RL.LoadShaderFromMemory(PlainVertex, PlainFragment);
+        plainMvp = RL.IsShaderValid(plain) && plain.Id != shader ? RL.GetShaderLocation(plain, "mvp") : -1;
         Text.Load(fontPath);
     }
 
@@ -145,24 +162,31 @@ internal sealed unsafe class FrameRenderer : IDisposable
         if (plan.Width == 0 || plan.Height == 0) { plan.CommandCount = 0; return; }
 
         uint white = Textures.White;
+        writer.SetViewer(view);
         var opaque = DrawState.Opaque(white);
         transparent.Clear();
         var items = view.Items;
+        // Pixels per world unit: at distance 1 for a perspective view, anywhere for an orthographic one.
+        float pixelsPerUnit = view.Orthographic
+            ? plan.Height / (2f * MathF.Max(view.OrthographicSize, 1e-6f))
+            : plan.Height / (2f * MathF.Tan(Math.Clamp(view.FieldOfView, 1e-3f, 179f) * MathF.PI / 360f));
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            if (!Visible(view, aspect, item, out float depth)) continue;
-            if (item.Transparent || item.Color.a < 0.999f) { transparent.Add((depth, i)); continue; }
-            writer.WriteMesh(item.Mesh, item.World, item.Color, EmissionOf(item), LightFor(item, light), opaque);
+            if (!Visible(view, aspect, item, out float depth, out float reach)) continue;
+            if (item.Transparent || item.Color.a < 0.999f) { transparent.Add((depth, reach, i)); continue; }
+            var mesh = DetailFor(item, view, pixelsPerUnit, depth - reach);
+            writer.WriteMesh(mesh, item.World, item.Color, EmissionOf(item), LightFor(item, light), opaque);
         }
         if (transparent.Count > 0)
         {
             transparent.Sort(static (a, b) => b.depth.CompareTo(a.depth)); // far first
             var see = DrawState.Transparent(white);
-            foreach (var (_, i) in transparent)
+            foreach (var (depth, reach, i) in transparent)
             {
                 var item = items[i];
-                writer.WriteMesh(item.Mesh, item.World, item.Color, EmissionOf(item), LightFor(item, light), see);
+                var mesh = DetailFor(item, view, pixelsPerUnit, depth - reach);
+                writer.WriteMesh(mesh, item.World, item.Color, EmissionOf(item), LightFor(item, light), see);
             }
         }
         foreach (var batch in view.Geometry)
@@ -171,6 +195,8 @@ internal sealed unsafe class FrameRenderer : IDisposable
                 batch.DepthTest, false, false);
             writer.WriteBatch(batch, Matrix4x4.Identity, state);
         }
+        writer.Flush();
+        writer.SetViewer(null);
         plan.CommandCount = commands.Count - plan.FirstCommand;
     }
 
@@ -181,12 +207,33 @@ internal sealed unsafe class FrameRenderer : IDisposable
     private static Engine.Mathx.Color EmissionOf(in DrawItem item) =>
         item.Material != null && item.Material.Colors.TryGetValue(Engine.Rendering.Material.EmissionColor, out var e) ? e : Engine.Mathx.Color.Black;
 
-    private static bool Visible(CameraView view, float aspect, in DrawItem item, out float depth)
+    /// <summary>Whether the item's bounding sphere (of radius <paramref name="reach"/>, its centre <paramref name="depth"/> ahead) is in view.</summary>
+    private static bool Visible(CameraView view, float aspect, in DrawItem item, out float depth, out float reach)
     {
         var bounds = item.Mesh.Bounds.Transformed(item.World);
         var centre = Vector3.Transform(bounds.Center, view.View);
         depth = centre.Z;
-        return GlMatrices.SphereVisible(view, aspect, centre, bounds.Extents.Length());
+        reach = bounds.Extents.Length();
+        return GlMatrices.SphereVisible(view, aspect, centre, reach);
+    }
+
+    /// <summary>
+    /// The mesh to draw for an item whose nearest point is <paramref name="nearest"/> ahead of the camera: a shared
+    /// round primitive that looks small comes in a coarser version with the same outline to within a fraction of a
+    /// pixel (<see cref="Primitives.ForRadiusInPixels"/>); everything else as it is.
+    /// </summary>
+    private static Engine.Rendering.Mesh DetailFor(in DrawItem item, CameraView view, float pixelsPerUnit, float nearest)
+    {
+        float pixels;
+        if (view.Orthographic) pixels = pixelsPerUnit;
+        else if (nearest > MathF.Max(view.Near, 1e-4f)) pixels = pixelsPerUnit / nearest;
+        else return item.Mesh;
+        var w = item.World;
+        float scale = MathF.Sqrt(MathF.Max(MathF.Max(
+            new Vector3(w.M11, w.M12, w.M13).LengthSquared(),
+            new Vector3(w.M21, w.M22, w.M23).LengthSquared()),
+            new Vector3(w.M31, w.M32, w.M33).LengthSquared()));
+        return Primitives.ForRadiusInPixels(item.Mesh, Primitives.RoundRadius * scale * pixels);
     }
 
     private void Execute(ViewPlan plan)
@@ -261,6 +308,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
         int first = commands.Count;
         var state = new DrawState(Textures.Resolve(batch.Texture), batch.Additive ? BlendMode.Additive : BlendMode.Alpha, false, false, false);
         writer.WriteBatch(batch, Matrix4x4.Identity, state);
+        writer.Flush();
         var projection = GlMatrices.ScreenPixels(ScreenWidth, ScreenHeight, topLeft);
         Rlgl.DrawRenderBatchActive(); // what raylib queued so far goes first
         for (int i = first; i < commands.Count; i++) Submit(commands[i], projection);
@@ -280,19 +328,29 @@ internal sealed unsafe class FrameRenderer : IDisposable
         if (s.Cull) Rlgl.EnableBackfaceCulling(); else Rlgl.DisableBackfaceCulling();
         Rlgl.SetBlendMode(s.Blend);
 
-        Rlgl.EnableShader(shader);
         // raylib takes matrices in column-vector form: the transpose of the engine's row-vector matrices.
-        Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], Matrix4x4.Transpose(viewProjection));
-        var tint = Vector4.One;
-        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], &tint, (int)ShaderUniformDataType.Vec4, 1);
-        int slot = 0;
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(s.Texture);
-        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.MapAlbedo], &slot, (int)ShaderUniformDataType.Int, 1);
+        var mvp = Matrix4x4.Transpose(viewProjection);
+        bool untextured = plainMvp >= 0 && s.Texture == Textures.White;
+        if (untextured)
+        {
+            Rlgl.EnableShader(plain.Id);
+            Rlgl.SetUniformMatrix(plainMvp, mvp);
+        }
+        else
+        {
+            Rlgl.EnableShader(shader);
+            Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], mvp);
+            var tint = Vector4.One;
+            Rlgl.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], &tint, (int)ShaderUniformDataType.Vec4, 1);
+            int slot = 0;
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(s.Texture);
+            Rlgl.SetUniform(locs[(int)ShaderLocationIndex.MapAlbedo], &slot, (int)ShaderUniformDataType.Int, 1);
+        }
         Rlgl.EnableVertexArray(stream.Chunks[cmd.Chunk].Gpu.VaoId);
         Rlgl.DrawVertexArrayElements(cmd.FirstIndex, cmd.IndexCount, null);
         Rlgl.DisableVertexArray();
-        Rlgl.DisableTexture();
+        if (!untextured) Rlgl.DisableTexture();
         Rlgl.DisableShader();
         Rlgl.EnableDepthMask();
         LastDrawCalls++;
@@ -303,6 +361,8 @@ internal sealed unsafe class FrameRenderer : IDisposable
         foreach (var target in targets.Values) RL.UnloadRenderTexture(target.Gpu);
         targets.Clear();
         stream.Dispose();
+        if (plainMvp >= 0) RL.UnloadShader(plain);
+        plainMvp = -1;
         Textures.Dispose();
         Text.Dispose();
     }

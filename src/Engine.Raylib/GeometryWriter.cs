@@ -25,30 +25,113 @@ internal readonly struct Lighting : IEquatable<Lighting>
     public override int GetHashCode() => HashCode.Combine(ToLight, Light, Ambient);
 }
 
+/// <summary>Where a camera looks from, for dropping the triangles it sees from behind before they reach OpenGL.</summary>
+internal readonly struct Facing
+{
+    /// <summary>
+    /// A triangle is dropped only when it faces away by more than this share of its edges times the distance to
+    /// the eye, so rounding never drops one that OpenGL would still draw; the nearly edge-on ones go to OpenGL.
+    /// </summary>
+    public const float Margin = 1e-4f;
+
+    public readonly bool Cull, Orthographic;
+    /// <summary>The eye (perspective), or the unit vector towards the viewer (orthographic).</summary>
+    public readonly Vector3 Eye, ToEye;
+
+    private Facing(bool orthographic, Vector3 eye, Vector3 toEye)
+    {
+        Cull = true;
+        Orthographic = orthographic;
+        Eye = eye;
+        ToEye = toEye;
+    }
+
+    public static readonly Facing None = default;
+
+    /// <summary>The viewer of a camera view (engine view space: the eye at the origin looking down +Z).</summary>
+    public static Facing Of(CameraView view)
+    {
+        if (!Matrix4x4.Invert(view.View, out var toWorld)) return None;
+        var forward = Vector3.TransformNormal(Vector3.UnitZ, toWorld);
+        if (!(forward.LengthSquared() > 1e-12f) || !float.IsFinite(toWorld.Translation.LengthSquared())) return None;
+        return new Facing(view.Orthographic, toWorld.Translation, -Vector3.Normalize(forward));
+    }
+}
+
 /// <summary>
 /// Writes geometry into the stream buffer on the CPU: meshes are moved to world space, shaded per vertex with the
 /// frame's light, and appended as draw commands; consecutive commands with the same state merge into one call.
+/// Meshes are only queued when written: <see cref="Flush"/> moves, lights and cuts them down on all cores (each into
+/// the room it was given, so the result does not depend on the threads) and then lays out the indices and commands
+/// in the order things were written. Triangles without area, and those a culled draw shows from behind, are left
+/// out: OpenGL would draw nothing for them.
 /// </summary>
 internal sealed class GeometryWriter
 {
+    /// <summary>
+    /// Vertices (or, when placing indices, eight times as many indices) worth handing to one core: below this the
+    /// work stays on the calling thread, where waking the others would cost more than it saves.
+    /// </summary>
+    private const int VerticesPerCore = 16384;
+
+    /// <summary>A run of indices waiting in the scratch area, with the state it is drawn with.</summary>
+    private struct Range
+    {
+        public int Chunk, Scratch, Count, Job, First;
+        public DrawState State;
+    }
+
+    /// <summary>A mesh to move, light and cut down in a flush.</summary>
+    private struct Job
+    {
+        public Mesh Mesh;
+        public Matrix4x4 World;
+        public EColor Color, Emission;
+        public Lighting? Light;
+        public ShadedMeshCache.Use Use;
+        public ShadedMeshCache.Entry? Entry;
+        public Facing Facing;
+        public int Chunk, BaseVertex, VertexCount, IndexCount, Scratch;
+        public int Kept;
+        public bool Bad;
+    }
+
     private readonly StreamBuffer stream;
     private readonly List<DrawCommand> commands;
     private readonly HashSet<int> badMeshes = new();
-    private int sealedCount;
-
     private readonly ShadedMeshCache cache = new();
+    private readonly Action<int> runPart, copyPart;
+    private readonly Func<int, int> verticesOfJob, indicesOfRange;
+    private readonly int[] jobSplit = new int[Environment.ProcessorCount + 1], rangeSplit = new int[Environment.ProcessorCount + 1];
+    private Range[] ranges = new Range[64];
+    private Job[] jobs = new Job[64];
+    private ushort[] scratch = new ushort[1 << 16];
+    private int rangeCount, jobCount, scratchUsed, pendingVertices;
+    private int sealedCount;
+    private Facing facing;
 
     public GeometryWriter(StreamBuffer stream, List<DrawCommand> commands)
     {
         this.stream = stream;
         this.commands = commands;
+        runPart = part => { for (int j = jobSplit[part]; j < jobSplit[part + 1]; j++) RunJob(j); };
+        copyPart = part => { for (int r = rangeSplit[part]; r < rangeSplit[part + 1]; r++) CopyRange(r); };
+        verticesOfJob = j => jobs[j].VertexCount;
+        indicesOfRange = r => ranges[r].Count;
     }
 
     /// <summary>Meshes kept shaded between frames.</summary>
     public int CachedMeshes => cache.Count;
 
     /// <summary>Starts a frame lit by <paramref name="light"/>.</summary>
-    public void BeginFrame(in Lighting light) => cache.BeginFrame(light);
+    public void BeginFrame(in Lighting light)
+    {
+        cache.BeginFrame(light);
+        facing = Facing.None;
+    }
+
+    /// <summary>The camera the next meshes are seen from (null: none; nothing is dropped as seen from behind).</summary>
+    public void SetViewer(CameraView? view) => facing = view != null ? Facing.Of(view) : Facing.None;
 
     /// <summary>Moves a mesh to world space and bakes its colour, light and the light it gives off into vertex colours.</summary>
     private static void Shade(Mesh mesh, in Matrix4x4 world, EColor color, EColor emission, Lighting? light, Span<Vector3> pos, Span<uint> col)
@@ -98,49 +181,34 @@ internal sealed class GeometryWriter
 
     /// <summary>
     /// A mesh with its world matrix, shaded with <paramref name="light"/> (null: unlit, flat colour) plus the
-    /// <paramref name="emission"/> it gives off (black: none).
+    /// <paramref name="emission"/> it gives off (black: none). Drawn after the next <see cref="Flush"/>.
     /// </summary>
     public void WriteMesh(Mesh mesh, in Matrix4x4 world, EColor color, EColor emission, Lighting? light, DrawState state)
     {
         var verts = mesh.Vertices;
         var tris = mesh.Triangles;
         int n = verts.Length, count = tris.Length - tris.Length % 3;
-        if (n == 0 || count == 0 || !IndicesValid(mesh.Id, tris, count, n, mesh.Name)) return;
+        if (n == 0 || count == 0 || badMeshes.Contains(mesh.Id)) return;
         if (n > StreamBuffer.ChunkVertices || count > StreamBuffer.ChunkIndices)
         {
-            WriteMeshUnrolled(mesh, world, color, emission, light, state, count);
+            if (IndicesValid(mesh.Id, tris, count, n, mesh.Name)) WriteMeshUnrolled(mesh, world, color, emission, light, state, count);
             return;
         }
 
-        int chunk = stream.Reserve(n, count, out int baseVertex, out int baseIndex);
-        var c = stream.Chunks[chunk];
-        var pos = c.Positions.AsSpan(baseVertex, n);
-        var col = c.Colors.AsSpan(baseVertex, n);
+        int chunk = stream.Reserve(n, count, out int baseVertex);
         var key = new ShadedMeshCache.Key(mesh, mesh.Version, world, color, emission, light.HasValue);
-        if (cache.TryGet(key, n, out var stored))
+        var use = cache.Lookup(key, n, out var entry);
+        if (jobCount == jobs.Length) Array.Resize(ref jobs, jobs.Length * 2);
+        int scratchAt = TakeScratch(count);
+        jobs[jobCount] = new Job
         {
-            stored!.Positions.AsSpan().CopyTo(pos);
-            stored.Colors.AsSpan().CopyTo(col);
-        }
-        else
-        {
-            Shade(mesh, world, color, emission, light, pos, col);
-            if (stored != null)
-            {
-                pos.CopyTo(stored.Positions);
-                col.CopyTo(stored.Colors);
-            }
-        }
-
-        // Clockwise engine fronts become counter-clockwise OpenGL fronts: swap the last two corners.
-        var idx = c.Indices.AsSpan(baseIndex, count);
-        for (int t = 0; t < count; t += 3)
-        {
-            idx[t] = (ushort)(baseVertex + tris[t]);
-            idx[t + 1] = (ushort)(baseVertex + tris[t + 2]);
-            idx[t + 2] = (ushort)(baseVertex + tris[t + 1]);
-        }
-        Add(chunk, baseIndex, count, state);
+            Mesh = mesh, World = world, Color = color, Emission = emission, Light = light, Use = use, Entry = entry,
+            Facing = state.Cull ? facing : Facing.None,
+            Chunk = chunk, BaseVertex = baseVertex, VertexCount = n, IndexCount = count, Scratch = scratchAt,
+        };
+        AddRange(chunk, scratchAt, count, jobCount, state);
+        jobCount++;
+        pendingVertices += n;
     }
 
     /// <summary>A mesh too big for one chunk: every corner is written on its own, in pieces.</summary>
@@ -155,8 +223,9 @@ internal sealed class GeometryWriter
         for (int start = 0; start < count; start += piece)
         {
             int len = Math.Min(piece, count - start);
-            int chunk = stream.Reserve(len, len, out int baseVertex, out int baseIndex);
+            int chunk = stream.Reserve(len, len, out int baseVertex);
             var c = stream.Chunks[chunk];
+            int at = TakeScratch(len);
             for (int k = 0; k < len; k += 3)
             {
                 for (int corner = 0; corner < 3; corner++)
@@ -165,10 +234,10 @@ internal sealed class GeometryWriter
                     int dst = baseVertex + k + corner;
                     c.Positions[dst] = pos[src];
                     c.Colors[dst] = col[src];
-                    c.Indices[baseIndex + k + corner] = (ushort)dst;
+                    scratch[at + k + corner] = (ushort)dst;
                 }
             }
-            Add(chunk, baseIndex, len, state);
+            AddRange(chunk, at, len, -1, state);
         }
     }
 
@@ -185,25 +254,29 @@ internal sealed class GeometryWriter
 
         if (n <= StreamBuffer.ChunkVertices && count <= StreamBuffer.ChunkIndices)
         {
-            int chunk = stream.Reserve(n, count, out int baseVertex, out int baseIndex);
+            int chunk = stream.Reserve(n, count, out int baseVertex);
             var c = stream.Chunks[chunk];
             for (int i = 0; i < n; i++) WriteCorner(c, baseVertex + i, batch, i, transform, identity, hasUv, hasColor);
-            for (int t = 0; t < count; t++) c.Indices[baseIndex + t] = (ushort)(baseVertex + indices[t]);
-            Add(chunk, baseIndex, count, state);
+            c.MarkUvs(baseVertex, baseVertex + n);
+            int at = TakeScratch(count);
+            for (int t = 0; t < count; t++) scratch[at + t] = (ushort)(baseVertex + indices[t]);
+            AddRange(chunk, at, count, -1, state);
             return;
         }
         const int piece = StreamBuffer.ChunkVertices / 3 * 3;
         for (int start = 0; start < count; start += piece)
         {
             int len = Math.Min(piece, count - start);
-            int chunk = stream.Reserve(len, len, out int baseVertex, out int baseIndex);
+            int chunk = stream.Reserve(len, len, out int baseVertex);
             var c = stream.Chunks[chunk];
+            int at = TakeScratch(len);
             for (int k = 0; k < len; k++)
             {
                 WriteCorner(c, baseVertex + k, batch, indices[start + k], transform, identity, hasUv, hasColor);
-                c.Indices[baseIndex + k] = (ushort)(baseVertex + k);
+                scratch[at + k] = (ushort)(baseVertex + k);
             }
-            Add(chunk, baseIndex, len, state);
+            c.MarkUvs(baseVertex, baseVertex + len);
+            AddRange(chunk, at, len, -1, state);
         }
     }
 
@@ -215,8 +288,151 @@ internal sealed class GeometryWriter
         c.Colors[dst] = hasColor ? Pack(b.Colors[src]) : 0xFFFFFFFFu;
     }
 
+    /// <summary>
+    /// Does the queued work: meshes are moved, lit and cut down on all cores, then every run of indices is placed
+    /// in its chunk in the order it was written and becomes (part of) a draw command.
+    /// </summary>
+    public void Flush()
+    {
+        if (rangeCount == 0) return;
+        if (jobCount > 0)
+        {
+            int parts = Split(jobSplit, jobCount, pendingVertices, VerticesPerCore, verticesOfJob);
+            if (parts > 1) Parallel.For(0, parts, runPart);
+            else for (int j = 0; j < jobCount; j++) RunJob(j);
+        }
+        int total = 0;
+        for (int r = 0; r < rangeCount; r++)
+        {
+            ref var range = ref ranges[r];
+            if (range.Job >= 0)
+            {
+                ref var job = ref jobs[range.Job];
+                range.Count = job.Bad ? 0 : job.Kept;
+                if (job.Bad) WarnOnce(job.Mesh.Id, "Mesh '" + job.Mesh.Name + "' has a triangle index out of range; it is not drawn");
+            }
+            if (range.Count == 0) continue;
+            range.First = stream.AppendIndices(range.Chunk, range.Count);
+            Add(range.Chunk, range.First, range.Count, range.State);
+            total += range.Count;
+        }
+        int copyParts = Split(rangeSplit, rangeCount, total, VerticesPerCore * 8, indicesOfRange);
+        if (copyParts > 1) Parallel.For(0, copyParts, copyPart);
+        else for (int r = 0; r < rangeCount; r++) CopyRange(r);
+        for (int j = 0; j < jobCount; j++) jobs[j] = default; // let go of the meshes
+        rangeCount = jobCount = scratchUsed = pendingVertices = 0;
+    }
+
+    private void RunJob(int j)
+    {
+        ref var job = ref jobs[j];
+        var c = stream.Chunks[job.Chunk];
+        int n = job.VertexCount;
+        var pos = c.Positions.AsSpan(job.BaseVertex, n);
+        var col = c.Colors.AsSpan(job.BaseVertex, n);
+        var entry = job.Entry;
+        if (job.Use == ShadedMeshCache.Use.Copy && entry!.Positions.Length == n)
+        {
+            entry.Positions.AsSpan().CopyTo(pos);
+            entry.Colors.AsSpan().CopyTo(col);
+        }
+        else
+        {
+            Shade(job.Mesh, job.World, job.Color, job.Emission, job.Light, pos, col);
+            if (job.Use == ShadedMeshCache.Use.ShadeAndStore && entry!.Positions.Length == n)
+            {
+                pos.CopyTo(entry.Positions);
+                col.CopyTo(entry.Colors);
+            }
+        }
+        job.Kept = WriteTriangles(job.Mesh.Triangles, job.IndexCount, pos, job.BaseVertex, job.Facing,
+            scratch.AsSpan(job.Scratch, job.IndexCount), out job.Bad);
+    }
+
+    /// <summary>
+    /// Writes the mesh's triangles that can show as chunk indices, clockwise engine fronts turned into the
+    /// counter-clockwise fronts OpenGL wants (the last two corners swapped); returns how many indices it wrote.
+    /// </summary>
+    internal static int WriteTriangles(int[] tris, int count, ReadOnlySpan<Vector3> pos, int baseVertex, in Facing facing, Span<ushort> dst, out bool bad)
+    {
+        const float margin2 = Facing.Margin * Facing.Margin;
+        int n = pos.Length, k = 0;
+        bool cull = facing.Cull, ortho = facing.Orthographic;
+        var eye = facing.Eye;
+        var towardsViewer = facing.ToEye;
+        bad = false;
+        for (int t = 0; t < count; t += 3)
+        {
+            int a = tris[t], b = tris[t + 1], c = tris[t + 2];
+            if ((uint)a >= (uint)n || (uint)b >= (uint)n || (uint)c >= (uint)n) { bad = true; return 0; }
+            var pa = pos[a];
+            var e1 = pos[b] - pa;
+            var e2 = pos[c] - pa;
+            // Outward normal of a clockwise front (left-handed world).
+            var face = Vector3.Cross(e1, e2);
+            if (face == Vector3.Zero) continue;
+            if (cull)
+            {
+                var toEye = ortho ? towardsViewer : eye - pa;
+                float d = Vector3.Dot(face, toEye);
+                if (d < 0f && d * d > margin2 * e1.LengthSquared() * e2.LengthSquared() * toEye.LengthSquared()) continue;
+            }
+            dst[k] = (ushort)(baseVertex + a);
+            dst[k + 1] = (ushort)(baseVertex + c);
+            dst[k + 2] = (ushort)(baseVertex + b);
+            k += 3;
+        }
+        return k;
+    }
+
+    /// <summary>
+    /// Cuts <paramref name="count"/> items of <paramref name="total"/> work into runs of about equal work, one per
+    /// core that gets at least <paramref name="perPart"/>; <paramref name="split"/> receives the run starts and
+    /// the end. Returns the number of runs (1: do it here).
+    /// </summary>
+    private static int Split(int[] split, int count, int total, int perPart, Func<int, int> work)
+    {
+        int parts = Math.Clamp(total / Math.Max(1, perPart), 1, Math.Min(split.Length - 1, count));
+        split[0] = 0;
+        int part = 1;
+        long done = 0;
+        for (int i = 0; i < count && part < parts; i++)
+        {
+            done += work(i);
+            if (done * parts >= (long)total * part) split[part++] = i + 1;
+        }
+        while (part <= parts) split[part++] = count;
+        return parts;
+    }
+
+    private void CopyRange(int r)
+    {
+        ref var range = ref ranges[r];
+        if (range.Count == 0) return;
+        Array.Copy(scratch, range.Scratch, stream.Chunks[range.Chunk].Indices, range.First, range.Count);
+    }
+
+    private int TakeScratch(int count)
+    {
+        if (scratchUsed + count > scratch.Length)
+            Array.Resize(ref scratch, Math.Max(scratch.Length * 2, scratchUsed + count));
+        int at = scratchUsed;
+        scratchUsed += count;
+        return at;
+    }
+
+    private void AddRange(int chunk, int scratchAt, int count, int job, DrawState state)
+    {
+        if (rangeCount == ranges.Length) Array.Resize(ref ranges, ranges.Length * 2);
+        ranges[rangeCount++] = new Range { Chunk = chunk, Scratch = scratchAt, Count = count, Job = job, State = state };
+    }
+
     /// <summary>Starts a new run of commands that never merges into the ones before (a new view or a layer).</summary>
-    public void Seal() => sealedCount = commands.Count;
+    public void Seal()
+    {
+        Flush();
+        sealedCount = commands.Count;
+    }
 
     private void Add(int chunk, int firstIndex, int count, DrawState state)
     {

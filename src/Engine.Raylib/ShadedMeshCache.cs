@@ -7,8 +7,8 @@ namespace Engine.RaylibBackend;
 /// <summary>
 /// Keeps the world-space vertices and lit colours of meshes that stand still, so a static scene costs a copy per
 /// frame instead of a transform and a shading per vertex. A mesh, matrix and colour seen in two frames running is
-/// kept; one that moves every frame is never stored. Entries not drawn in a frame are dropped, and a change of the
-/// light drops everything.
+/// kept; one that moves every frame is only remembered as seen for one frame (no entry, no allocation). Entries not
+/// drawn in a frame are dropped, and a change of the light drops everything.
 /// </summary>
 internal sealed class ShadedMeshCache
 {
@@ -16,14 +16,29 @@ internal sealed class ShadedMeshCache
 
     public sealed class Entry
     {
-        public Vector3[]? Positions;
-        public uint[]? Colors;
+        public Vector3[] Positions = Array.Empty<Vector3>();
+        public uint[] Colors = Array.Empty<uint>();
         public long LastFrame;
+        /// <summary>False while the frame that stored it is still filling it in.</summary>
+        public bool Ready;
+    }
+
+    /// <summary>What to do with a mesh this frame.</summary>
+    public enum Use
+    {
+        /// <summary>Shade it; nothing is kept.</summary>
+        Shade,
+        /// <summary>Shade it and copy the result into the entry.</summary>
+        ShadeAndStore,
+        /// <summary>Copy the entry's vertices.</summary>
+        Copy,
     }
 
     private readonly Dictionary<Key, Entry> entries = new();
     private readonly Dictionary<int, Stack<(Vector3[], uint[])>> pool = new();
     private readonly List<Key> stale = new();
+    private readonly List<Entry> filling = new();
+    private HashSet<Key> seenLast = new(), seenNow = new();
     private Lighting light;
     private long frame;
 
@@ -33,6 +48,8 @@ internal sealed class ShadedMeshCache
     public void BeginFrame(in Lighting frameLight)
     {
         frame++;
+        foreach (var e in filling) e.Ready = true;
+        filling.Clear();
         bool relit = !frameLight.Equals(light);
         light = frameLight;
         stale.Clear();
@@ -41,29 +58,36 @@ internal sealed class ShadedMeshCache
         foreach (var key in stale)
         {
             entries.Remove(key, out var e);
-            if (e!.Positions != null) Return(e.Positions, e.Colors!);
+            Return(e!.Positions, e.Colors);
         }
+        (seenLast, seenNow) = (seenNow, seenLast);
+        seenNow.Clear();
+        if (relit) seenLast.Clear();
     }
 
     /// <summary>
-    /// The stored vertices of a mesh drawn the same way before (true), or false with the entry to fill when it is
-    /// worth keeping (<paramref name="fill"/> not null: the caller shades into its arrays).
+    /// How to draw <paramref name="key"/> this frame; <paramref name="entry"/> is the entry to copy from or fill.
+    /// A mesh drawn twice the same way in one frame is shaded twice until the entry is ready.
     /// </summary>
-    public bool TryGet(in Key key, int vertexCount, out Entry? fill)
+    public Use Lookup(in Key key, int vertexCount, out Entry? entry)
     {
-        if (!entries.TryGetValue(key, out var entry))
+        if (entries.TryGetValue(key, out entry))
         {
-            entries[key] = new Entry { LastFrame = frame };
-            fill = null;
-            return false;
+            entry.LastFrame = frame;
+            if (entry.Ready) return Use.Copy;
+            entry = null;
+            return Use.Shade;
         }
-        bool seenBefore = entry.LastFrame < frame;
-        entry.LastFrame = frame;
-        if (entry.Positions != null) { fill = entry; return true; }
-        if (!seenBefore) { fill = null; return false; }
-        (entry.Positions, entry.Colors) = Rent(vertexCount);
-        fill = entry;
-        return false;
+        if (!seenLast.Contains(key))
+        {
+            seenNow.Add(key);
+            return Use.Shade;
+        }
+        var (positions, colors) = Rent(vertexCount);
+        entry = new Entry { Positions = positions, Colors = colors, LastFrame = frame };
+        entries[key] = entry;
+        filling.Add(entry);
+        return Use.ShadeAndStore;
     }
 
     private (Vector3[], uint[]) Rent(int n) =>
@@ -79,5 +103,8 @@ internal sealed class ShadedMeshCache
     {
         entries.Clear();
         pool.Clear();
+        filling.Clear();
+        seenLast.Clear();
+        seenNow.Clear();
     }
 }

@@ -6,12 +6,15 @@ namespace Engine.RaylibBackend;
 /// <summary>
 /// Dynamic GPU vertex and index buffers refilled every frame. The CPU writes transformed, coloured vertices into
 /// chunks of at most 65,536 vertices (16-bit indices); each chunk is uploaded once and drawn in a few big calls.
-/// Chunks are made on demand and kept for the next frames.
+/// Chunks are made on demand and kept for the next frames. Only what was written is sent: positions, colours and
+/// indices of the frame, and texture coordinates only where free geometry wrote them (meshes carry none; the
+/// untextured draws never read them).
 /// </summary>
 internal sealed unsafe class StreamBuffer : IDisposable
 {
     public const int ChunkVertices = 65536;
-    public const int ChunkIndices = ChunkVertices * 3;
+    /// <summary>Index room of a chunk: closed meshes such as spheres use close to six indices per vertex.</summary>
+    public const int ChunkIndices = ChunkVertices * 6;
 
     internal sealed class Chunk
     {
@@ -20,9 +23,21 @@ internal sealed unsafe class StreamBuffer : IDisposable
         /// <summary>Packed RGBA bytes (red in the low byte).</summary>
         public readonly uint[] Colors = new uint[ChunkVertices];
         public readonly ushort[] Indices = new ushort[ChunkIndices];
-        public int VertexCount, IndexCount;
+        /// <summary>Vertices and index room handed out this frame (the room decides when the chunk is full).</summary>
+        public int VertexCount, IndexRoom;
+        /// <summary>Indices written this frame, from the start of the chunk; never more than the room.</summary>
+        public int IndexCount;
         public int UploadedVertices, UploadedIndices;
+        /// <summary>Vertices whose texture coordinates were written and not yet sent (empty when from >= to).</summary>
+        public int UvFrom = int.MaxValue, UvTo;
         public Raylib_cs.Mesh Gpu;
+        public bool OnGpu;
+
+        public void MarkUvs(int from, int to)
+        {
+            if (from < UvFrom) UvFrom = from;
+            if (to > UvTo) UvTo = to;
+        }
     }
 
     private readonly List<Chunk> chunks = new();
@@ -33,44 +48,64 @@ internal sealed unsafe class StreamBuffer : IDisposable
     /// <summary>Forgets last frame's contents (the GPU buffers stay).</summary>
     public void BeginFrame()
     {
-        foreach (var c in chunks) c.VertexCount = c.IndexCount = c.UploadedVertices = c.UploadedIndices = 0;
+        foreach (var c in chunks)
+        {
+            c.VertexCount = c.IndexRoom = c.IndexCount = c.UploadedVertices = c.UploadedIndices = 0;
+            c.UvFrom = int.MaxValue;
+            c.UvTo = 0;
+        }
         current = 0;
     }
 
     /// <summary>
-    /// Room for <paramref name="vertices"/> vertices and <paramref name="indices"/> indices in one chunk. Indices
-    /// written there are relative to the chunk, so add <paramref name="baseVertex"/>.
+    /// Room for <paramref name="vertices"/> vertices and up to <paramref name="indices"/> indices in one chunk.
+    /// The vertices start at <paramref name="baseVertex"/>; the indices are placed later with <see cref="AppendIndices"/>.
     /// </summary>
-    public int Reserve(int vertices, int indices, out int baseVertex, out int baseIndex)
+    public int Reserve(int vertices, int indices, out int baseVertex)
     {
         if (vertices > ChunkVertices || indices > ChunkIndices)
             throw new ArgumentOutOfRangeException(nameof(vertices), "A group must fit one chunk");
-        if (chunks.Count == 0) chunks.Add(Create());
+        if (chunks.Count == 0) chunks.Add(new Chunk());
         var c = chunks[current];
-        if (c.VertexCount + vertices > ChunkVertices || c.IndexCount + indices > ChunkIndices)
+        if (c.VertexCount + vertices > ChunkVertices || c.IndexRoom + indices > ChunkIndices)
         {
             current++;
-            if (current == chunks.Count) chunks.Add(Create());
+            if (current == chunks.Count) chunks.Add(new Chunk());
             c = chunks[current];
         }
         baseVertex = c.VertexCount;
-        baseIndex = c.IndexCount;
         c.VertexCount += vertices;
-        c.IndexCount += indices;
+        c.IndexRoom += indices;
         return current;
+    }
+
+    /// <summary>Where the next <paramref name="count"/> indices of a chunk go (they fit: the room was reserved).</summary>
+    public int AppendIndices(int chunk, int count)
+    {
+        var c = chunks[chunk];
+        int first = c.IndexCount;
+        c.IndexCount += count;
+        return first;
     }
 
     /// <summary>Sends what was written to a chunk since its last upload.</summary>
     public void Upload(int chunk)
     {
         var c = chunks[chunk];
+        if (!c.OnGpu) CreateGpu(c);
         int v0 = c.UploadedVertices, v1 = c.VertexCount, i0 = c.UploadedIndices, i1 = c.IndexCount;
         if (v1 > v0)
         {
             fixed (Vector3* p = &c.Positions[v0]) RL.UpdateMeshBuffer(c.Gpu, 0, p, (v1 - v0) * sizeof(Vector3), v0 * sizeof(Vector3));
-            fixed (Vector2* p = &c.Uvs[v0]) RL.UpdateMeshBuffer(c.Gpu, 1, p, (v1 - v0) * sizeof(Vector2), v0 * sizeof(Vector2));
             fixed (uint* p = &c.Colors[v0]) RL.UpdateMeshBuffer(c.Gpu, 3, p, (v1 - v0) * 4, v0 * 4);
             c.UploadedVertices = v1;
+        }
+        if (c.UvTo > c.UvFrom)
+        {
+            int u0 = c.UvFrom, u1 = c.UvTo;
+            fixed (Vector2* p = &c.Uvs[u0]) RL.UpdateMeshBuffer(c.Gpu, 1, p, (u1 - u0) * sizeof(Vector2), u0 * sizeof(Vector2));
+            c.UvFrom = int.MaxValue;
+            c.UvTo = 0;
         }
         if (i1 > i0)
         {
@@ -84,9 +119,8 @@ internal sealed unsafe class StreamBuffer : IDisposable
         for (int i = 0; i < chunks.Count; i++) Upload(i);
     }
 
-    private static Chunk Create()
+    private static void CreateGpu(Chunk c)
     {
-        var c = new Chunk();
         var mesh = new Raylib_cs.Mesh { VertexCount = ChunkVertices, TriangleCount = ChunkIndices / 3 };
         fixed (Vector3* pos = c.Positions)
         fixed (Vector2* uv = c.Uvs)
@@ -102,12 +136,13 @@ internal sealed unsafe class StreamBuffer : IDisposable
         // The arrays are ours: the GPU copy is what the mesh keeps.
         mesh.Vertices = null; mesh.TexCoords = null; mesh.Colors = null; mesh.Indices = null;
         c.Gpu = mesh;
-        return c;
+        c.OnGpu = true;
     }
 
     public void Dispose()
     {
-        foreach (var c in chunks) RL.UnloadMesh(c.Gpu);
+        foreach (var c in chunks)
+            if (c.OnGpu) RL.UnloadMesh(c.Gpu);
         chunks.Clear();
         current = 0;
     }

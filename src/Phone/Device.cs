@@ -31,6 +31,7 @@ public static class Device
         JavaBridge.Register(DeviceClasses.Vibrator, typeof(Vibrator));
         JavaBridge.Register(DeviceClasses.VibrationEffect, typeof(VibrationEffect));
         JavaBridge.Register(DeviceClasses.Notifications, typeof(LocalNotifications));
+        JavaBridge.Register(MediationTestSuite.ClassName, typeof(MediationTestSuite));
         Skerrin.SkerrinDevice.Register();
         EnsureRunning();
     }
@@ -53,6 +54,7 @@ public static class Device
     public static void Reset()
     {
         LocalNotifications.Reset();
+        MediationTestSuite.Reset();
         Skerrin.SkerrinDevice.Reset();
         activity = new Activity();
         Desktop = new ProcessDesktopShell();

@@ -22,6 +22,8 @@ public static class DemoScenes
         ["uikit"] = UiKitDemo.Build,
         ["screens"] = ScreensDemo.Build,
         ["sound"] = SoundDemo.Build,
+        ["roster"] = RosterDemo.Build,
+        ["duel"] = DuelDemo.Build,
         ["world-env"] = WorldEnvironmentDemo.Build,
         ["explore"] = ExploreDemo.Build,
         ["confirm"] = KitDemo.BuildConfirm,
@@ -35,7 +37,29 @@ public static class DemoScenes
         ["services-consent"] = ServicesDemo.BuildConsent,
         ["meadow"] = MeadowDemo.Build,
         ["controls"] = ControlsDemo.Build,
+        ["periph"] = PeripheryDemo.Build,
+        ["periph-settings"] = PeripheryDemo.BuildSettings,
+        ["periph-rating"] = PeripheryDemo.BuildRating,
+        ["periph-loading"] = PeripheryDemo.BuildLoading,
+        ["periph-internet"] = PeripheryDemo.BuildInternet,
+        ["periph-avatar"] = PeripheryDemo.BuildAvatar,
+        ["periph-avatar-girl"] = PeripheryDemo.BuildAvatarGirl,
+        ["periph-test"] = PeripheryDemo.BuildTest,
+        ["periph-services"] = PeripheryDemo.BuildServices,
+        ["periph-startup"] = PeripheryDemo.BuildStartUp,
+        ["periph-game-avatar"] = PeripheryDemo.BuildInGame,
+        ["daily"] = DailyDemo.Build,
+        ["daily-shop"] = DailyDemo.BuildShop,
+        ["daily-coins"] = DailyDemo.BuildCoins,
+        ["daily-challenges"] = DailyDemo.BuildChallenges,
+        ["daily-reward"] = DailyDemo.BuildReward,
+        ["daily-claim"] = DailyDemo.BuildClaim,
         ["motion"] = MotionDemo.Build,
         ["loot"] = LootDemo.Build,
+        ["trainer"] = TrainerDemo.Build,
+        ["trainer-auto"] = TrainerDemo.BuildAuto,
     };
+
+    /// <summary>The scenes that start as the game does, under the loading cover; every other demo shows itself at once.</summary>
+    public static readonly IReadOnlySet<string> CoveredAtStartUp = new HashSet<string>(StringComparer.OrdinalIgnoreCase) { Game, "periph-startup", "periph-game-avatar" };
 }

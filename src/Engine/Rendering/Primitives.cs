@@ -7,34 +7,156 @@ public enum PrimitiveType { Cube, Sphere, Cylinder, Capsule, Plane, Quad, Cone }
 /// <summary>
 /// The shared primitive meshes, in the usual unit sizes: cube 1 m, sphere 1 m across, cylinder and capsule 2 m tall
 /// and 1 m across, plane 10 x 10 m facing up, quad 1 x 1 m facing -Z, cone 1 m across and 1 m tall (base at 0).
+/// The round ones also come in coarser versions for when they look small (<see cref="ForRadiusInPixels"/>).
 /// </summary>
 public static class Primitives
 {
-    private static readonly Dictionary<PrimitiveType, Mesh> Cache = new();
+    /// <summary>
+    /// How far, in pixels, the outline of a coarser version may fall inside the true round shape: about what the
+    /// full sphere strays when it is 60 px across, so a small object looks as round as a big one always did.
+    /// </summary>
+    public const float DetailTolerancePixels = 0.4f;
+
+    /// <summary>The round primitives are 1 m across: radius 0.5 in their own units.</summary>
+    public const float RoundRadius = 0.5f;
+
+    /// <summary>A coarser version of a round primitive and how far its outline strays inside the round shape (share of the radius).</summary>
+    private readonly record struct Level(Mesh Mesh, float OutlineError);
+
+    private sealed record Family(Mesh Full, int FullVersion, Level[] Coarser);
+
+    private static readonly Dictionary<(PrimitiveType type, int segments), Mesh> Cache = new();
     private static readonly object Gate = new();
+    private static volatile Family[] families = Array.Empty<Family>();
+
+    // Corners around, from pole to pole (sphere) and per half (capsule) of each level; level 0 is the full one.
+    private static readonly int[] SegmentsOf = { 24, 20, 16 };
+    private static readonly int[] SphereRingsOf = { 16, 14, 11 };
+    private static readonly int[] CapsuleRingsOf = { 8, 7, 6 };
 
     public static Mesh Get(PrimitiveType type)
     {
         lock (Gate)
         {
-            if (Cache.TryGetValue(type, out var m)) return m;
-            m = type switch
+            if (Cache.TryGetValue((type, 0), out var m)) return m;
+            m = Make(type, 0);
+            Cache[(type, 0)] = m;
+            if (IsRound(type))
             {
-                PrimitiveType.Cube => Cube(),
-                PrimitiveType.Sphere => Sphere(24, 16),
-                PrimitiveType.Cylinder => Cylinder(24),
-                PrimitiveType.Capsule => Capsule(24, 8),
-                PrimitiveType.Plane => Plane(10),
-                PrimitiveType.Quad => Quad(),
-                PrimitiveType.Cone => Cone(24),
-                _ => Cube(),
-            };
-            m.Name = type.ToString();
-            FixWinding(m);
-            m.MarkChanged();
-            Cache[type] = m;
+                var coarser = new Level[SegmentsOf.Length - 1];
+                for (int level = 1; level < SegmentsOf.Length; level++)
+                {
+                    var mesh = Make(type, level);
+                    coarser[level - 1] = new Level(mesh, OutlineError(type, mesh));
+                }
+                families = families.Append(new Family(m, m.Version, coarser)).ToArray();
+            }
             return m;
         }
+    }
+
+    /// <summary>
+    /// A shared primitive with <paramref name="segments"/> around its axis (3 to 64) instead of the usual 24, for small
+    /// or low-poly parts; a sphere gets half as many rings, a capsule a quarter per cap. Cubes, planes and quads have
+    /// no segments and come back as <see cref="Get(PrimitiveType)"/> gives them.
+    /// </summary>
+    public static Mesh Get(PrimitiveType type, int segments)
+    {
+        segments = Math.Clamp(segments, 3, 64);
+        if (segments == 24 || type is PrimitiveType.Cube or PrimitiveType.Plane or PrimitiveType.Quad) return Get(type);
+        lock (Gate)
+        {
+            if (Cache.TryGetValue((type, segments), out var m)) return m;
+            m = type switch
+            {
+                PrimitiveType.Sphere => Sphere(segments, Math.Max(2, segments / 2)),
+                PrimitiveType.Cylinder => Cylinder(segments),
+                PrimitiveType.Capsule => Capsule(segments, Math.Max(2, segments / 4)),
+                _ => Cone(segments),
+            };
+            m.Name = type + " " + segments;
+            FixWinding(m);
+            m.MarkChanged();
+            Cache[(type, segments)] = m;
+            return m;
+        }
+    }
+
+    /// <summary>
+    /// The version of <paramref name="mesh"/> to draw where its round outline is <paramref name="radiusPixels"/>
+    /// in radius on the screen: for a shared round primitive (sphere, capsule, cylinder, cone) the coarsest version
+    /// whose outline stays within <see cref="DetailTolerancePixels"/> of the round shape; any other mesh (or one
+    /// edited since it was made) as it is. Safe to call from any thread.
+    /// </summary>
+    public static Mesh ForRadiusInPixels(Mesh mesh, float radiusPixels)
+    {
+        var all = families;
+        for (int f = 0; f < all.Length; f++)
+        {
+            var family = all[f];
+            if (!ReferenceEquals(family.Full, mesh)) continue;
+            if (mesh.Version != family.FullVersion || !(radiusPixels >= 0f)) return mesh;
+            var chosen = mesh;
+            foreach (var level in family.Coarser)
+            {
+                if (radiusPixels * level.OutlineError > DetailTolerancePixels) break;
+                chosen = level.Mesh;
+            }
+            return chosen;
+        }
+        return mesh;
+    }
+
+    private static bool IsRound(PrimitiveType type) =>
+        type is PrimitiveType.Sphere or PrimitiveType.Capsule or PrimitiveType.Cylinder or PrimitiveType.Cone;
+
+    private static Mesh Make(PrimitiveType type, int level)
+    {
+        int segments = SegmentsOf[level];
+        var m = type switch
+        {
+            PrimitiveType.Cube => Cube(),
+            PrimitiveType.Sphere => Sphere(segments, SphereRingsOf[level]),
+            PrimitiveType.Cylinder => Cylinder(segments),
+            PrimitiveType.Capsule => Capsule(segments, CapsuleRingsOf[level]),
+            PrimitiveType.Plane => Plane(10),
+            PrimitiveType.Quad => Quad(),
+            PrimitiveType.Cone => Cone(segments),
+            _ => Cube(),
+        };
+        m.Name = level == 0 ? type.ToString() : type + " (coarser " + level + ")";
+        FixWinding(m);
+        m.MarkChanged();
+        return m;
+    }
+
+    /// <summary>
+    /// How far inside the true round shape the outline of a round primitive's mesh can fall, as a share of the
+    /// radius: the deepest middle of an edge whose two ends lie on the round surface (a convex mesh's outline is
+    /// made of such edges; the flat caps are exact).
+    /// </summary>
+    internal static float OutlineError(PrimitiveType type, Mesh mesh)
+    {
+        // Distance from the shape's core (centre, axis or spine) and the radius the true surface has there.
+        (float distance, float surface) Measure(Vector3 p) => type switch
+        {
+            PrimitiveType.Sphere => (p.Length(), RoundRadius),
+            PrimitiveType.Capsule => (Vector3.Distance(p, new Vector3(0f, Math.Clamp(p.Y, -0.5f, 0.5f), 0f)), RoundRadius),
+            PrimitiveType.Cone => (new Vector2(p.X, p.Z).Length(), RoundRadius * (1f - p.Y)),
+            _ => (new Vector2(p.X, p.Z).Length(), RoundRadius),
+        };
+        bool OnSurface(Vector3 p) { var (d, r) = Measure(p); return MathF.Abs(d - r) < 1e-4f; }
+        var v = mesh.Vertices; var t = mesh.Triangles;
+        float worst = 0f;
+        for (int i = 0; i + 2 < t.Length; i += 3)
+            for (int e = 0; e < 3; e++)
+            {
+                Vector3 a = v[t[i + e]], b = v[t[i + (e + 1) % 3]];
+                if (!OnSurface(a) || !OnSurface(b)) continue;
+                var (d, r) = Measure((a + b) * 0.5f);
+                worst = MathF.Max(worst, (r - d) / RoundRadius);
+            }
+        return worst;
     }
 
     /// <summary>Makes every triangle clockwise seen from the side its vertex normals point to (front faces).</summary>
@@ -101,7 +223,7 @@ public static class Primitives
         for (int r = 0; r <= rings; r++)
         {
             float phi = MathF.PI * r / rings; // 0 at the top
-            float y = MathF.Cos(phi) * 0.5f, rad = MathF.Sin(phi) * 0.5f;
+            float y = MathF.Cos(phi) * 0.5f, rad = r == rings ? 0f : MathF.Sin(phi) * 0.5f; // both poles exactly on the axis
             for (int s = 0; s <= segments; s++)
             {
                 float a = s * MathF.Tau / segments;
@@ -168,7 +290,7 @@ public static class Primitives
 
     private static void AddSphereRing(Builder b, int segments, Vector3 centre, float phi, Vector3? poleNormal)
     {
-        float y = MathF.Cos(phi) * 0.5f, rad = MathF.Sin(phi) * 0.5f;
+        float y = MathF.Cos(phi) * 0.5f, rad = poleNormal.HasValue ? 0f : MathF.Sin(phi) * 0.5f; // poles exactly on the axis
         for (int s = 0; s <= segments; s++)
         {
             float a = s * MathF.Tau / segments;

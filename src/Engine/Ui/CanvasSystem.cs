@@ -136,6 +136,7 @@ public sealed class CanvasSystem : EngineSystem
         int used = 0;
         pending.Clear();
         foreach (var c in drawOrder) pending.Add((c, 1f, null));
+        int roots = pending.Count;
         for (int p = 0; p < pending.Count; p++)
         {
             var (canvas, alpha, clip) = pending[p];
@@ -146,6 +147,13 @@ public sealed class CanvasSystem : EngineSystem
             nested.Clear();
             batcher.Begin(Screen.Width, Screen.Height);
             Walk(canvas.Transform, alpha, clip, true);
+            // World canvases next in the order that share this one's sorting order and camera (the head displays of a
+            // crowd of characters) go into the same list: one batch for all of them instead of one each.
+            while (p + 1 < roots && SharesBatch(canvas, pending[p + 1].canvas))
+            {
+                p++;
+                Walk(pending[p].canvas.Transform, 1f, null, true);
+            }
             batcher.End(list);
             drawn.Add(list);
             pending.AddRange(nested);
@@ -166,6 +174,11 @@ public sealed class CanvasSystem : EngineSystem
         }
         return drawn;
     }
+
+    /// <summary>Whether a root canvas can be drawn in the batch of the root canvas before it: both in the world, seen by one camera, sorted alike.</summary>
+    private static bool SharesBatch(Canvas first, Canvas next) =>
+        first.EffectiveMode == RenderMode.World && next.EffectiveMode == RenderMode.World &&
+        first.SortingOrder == next.SortingOrder && first.EventCamera == next.EventCamera;
 
     private UiDrawList Rent(ref int used)
     {

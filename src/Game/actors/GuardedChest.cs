@@ -24,6 +24,12 @@ public class GuardedChest : Base
 
     public void Initialize(Environment owner) => environment = owner;
 
+    /// <summary>The battle for the chest begins: its box is hidden meanwhile.</summary>
+    public void Setup_Battle()
+    {
+        if (resourceBox.Alive()) resourceBox!.Hide();
+    }
+
     /// <summary>Records the chest as opened in its environment's saved record (saving is left to the autosave).</summary>
     public bool Unlock()
     {

@@ -32,12 +32,14 @@ public class NpcController : Base
     public Transform? navmeshPoint;
     /// <summary>Objects removed by <see cref="DestroyDependencies"/>.</summary>
     public List<SceneObject> gameplayDependencies = new();
+    public UiNpcBillboard? billboardUi;
     public BattleMode npcBattleMode = BattleMode.Campaign;
     [NonSerialized] public CharacterNavigation? navigation;
     [NonSerialized] public CharacterAnimation? anim;
     public Selectable? selectable;
     [NonSerialized] public SelectionEffect? selectionEffect;
     [NonSerialized] public MonsterController? currentMonster;
+    [NonSerialized] public NpcBattle? npcBattle;
     [NonSerialized] public int id;
     [NonSerialized] public float speedWeight;
     [NonSerialized] public float targetSpeedWeight;
@@ -45,6 +47,9 @@ public class NpcController : Base
     public SceneEvent _OnMonsterSpecialAttack = new();
     public SceneEvent _OnMonsterHeal = new();
     public SceneEvent _OnMonsterMagicAttack = new();
+    /// <summary>The chest this trainer guards, set by the chest when it spawns its guard; none for other trainers.</summary>
+    [NonSerialized] public GuardedChest? GuardedChest;
+    [NonSerialized] public SpecialGuardedChest? SpecialGuardedChest;
 
     [NonSerialized] private Selectable? ownSelectable;
 
@@ -87,6 +92,9 @@ public class NpcController : Base
         }
     }
 
+    /// <summary>The trainer guards a chest (a guarded or special guarded one is attached).</summary>
+    private bool GuardsAChest => GuardedChest != null || SpecialGuardedChest != null;
+
     private static Gameplay Gameplay => Config.Gameplay;
     private static ExploreStateConfig ExploreConfig => Config.ExploreState;
 
@@ -96,7 +104,11 @@ public class NpcController : Base
         anim = GetComponentInChildren<CharacterAnimation>(includeInactive: true);
         if (selectable == null) selectable = GetComponentInChildren<Selectable>(includeInactive: true);
         selectionEffect = GetComponentInChildren<SelectionEffect>(includeInactive: true);
+        npcBattle = GetComponentInChildren<NpcBattle>(includeInactive: true);
+        if (billboardUi == null) billboardUi = GetComponentInChildren<UiNpcBillboard>(includeInactive: true);
     }
+
+    private static bool Present(MonsterController? monster) => monster != null && monster.Alive();
 
     protected override void Update() => HandleMoveAnimation();
 
@@ -145,17 +157,22 @@ public class NpcController : Base
             navigation.FollowPath(path, ascending, isTutorial ? 0 : initializePointIndex, 1f);
         }
         currentMonster = monster;
+        if (Present(monster))
+        {
+            monster!.State_Npc_Explore(this);
+            monster.SetupSelection(Selectable, selectionEffect);
+        }
         selectionEffect?.ResetEffect();
         anim?.SetupAsExplore();
     }
 
     /// <summary>Guards a boss camp: explore speed, stopping distance 5, facing the point.</summary>
-    public void State_BossCamp_Explore(Transform? lookAtTargetPoint, MonsterController? monster) => GuardPost(lookAtTargetPoint, monster);
+    public void State_BossCamp_Explore(Transform? lookAtTargetPoint, MonsterController? monster) => GuardPost(lookAtTargetPoint, monster, guardsChest: false);
 
     /// <summary>Guards a chest: as a boss camp, with the monster in its chest-guard state.</summary>
-    public void State_GuardedChest_Explore(Transform? lookAtTargetPoint, MonsterController? monster) => GuardPost(lookAtTargetPoint, monster);
+    public void State_GuardedChest_Explore(Transform? lookAtTargetPoint, MonsterController? monster) => GuardPost(lookAtTargetPoint, monster, guardsChest: true);
 
-    private void GuardPost(Transform? lookAtTargetPoint, MonsterController? monster)
+    private void GuardPost(Transform? lookAtTargetPoint, MonsterController? monster, bool guardsChest)
     {
         if (navigation != null)
         {
@@ -163,6 +180,13 @@ public class NpcController : Base
             navigation.isActive = true;
         }
         if (monster != null) currentMonster = monster;
+        if (Present(currentMonster))
+        {
+            if (guardsChest) currentMonster!.State_Npc_GuardedChest_Explore(this);
+            else currentMonster!.State_Npc_BossCamp_Explore(this);
+            currentMonster.SetupSelection(Selectable, selectionEffect);
+            currentMonster.SetLookAtTarget(lookAtTargetPoint);
+        }
         selectionEffect?.ResetEffect();
         anim?.SetupAsExplore();
         if (navigation != null)
@@ -181,6 +205,7 @@ public class NpcController : Base
             navigation.LookAtTarget = lookAtTarget;
             navigation.StopNavmesh();
         }
+        if (Present(currentMonster)) currentMonster!.State_Npc_ExploreLookAtOpponent(lookAtTarget);
     }
 
     /// <summary>
@@ -195,6 +220,11 @@ public class NpcController : Base
             StartRoutine(ResumePatrol(delay));
             return;
         }
+        if (Present(currentMonster))
+        {
+            if (GuardsAChest) currentMonster!.State_Npc_GuardedChest_Explore(this);
+            else currentMonster!.State_Npc_BossCamp_Explore(this);
+        }
         StartRoutine(ResumeGuard(delay));
     }
 
@@ -202,6 +232,7 @@ public class NpcController : Base
     {
         yield return Wait.Seconds(delay);
         if (PlayInfo.battleInfo.IsStarted) yield break;
+        if (Present(currentMonster)) currentMonster!.State_Npc_Explore(this);
         if (navigation != null)
         {
             navigation.Speed = CalculateExploreSpeed();
@@ -279,6 +310,26 @@ public class NpcController : Base
         if (Selectable != null) Selectable.Enabled = false;
         selectionEffect?.ShowAsDeselected();
         HideIndicatorArrow();
+        if (GuardedChest != null && GuardedChest.Alive()) GuardedChest.Setup_Battle();
+        if (SpecialGuardedChest != null && SpecialGuardedChest.Alive()) SpecialGuardedChest.Setup_Battle();
+        npcBattle?.Setup(npcMonster, opponentMonsters);
+    }
+
+    /// <summary>The trainer's driver and its monster's battle timers start.</summary>
+    public void ActiveBattle()
+    {
+        npcBattle?.Active();
+        if (Present(FightingMonster)) FightingMonster!.ActiveBattle();
+    }
+
+    /// <summary>The monster the driver fights with (the trainer's own one, as the battle hands it over).</summary>
+    private MonsterController? FightingMonster => npcBattle != null && Present(npcBattle.npcMonster) ? npcBattle.npcMonster : currentMonster;
+
+    /// <summary>The driver stops and the monster's battle timers with it.</summary>
+    public void DeActiveBattle()
+    {
+        npcBattle?.DeActive();
+        if (Present(FightingMonster)) FightingMonster!.DeActiveBattle();
     }
 
     public void State_Win() => anim?.PlayWin();
@@ -303,8 +354,50 @@ public class NpcController : Base
             navigation.isActive = false;
             navigation.AgentIsActive = false;
         }
-        EnableSelection();
-        anim?.GoToIdle();
+        bool beaten = Present(currentMonster) && currentMonster!.IsDead;
+        if (beaten) DisableSelection();
+        else EnableSelection();
+        if (Present(currentMonster)) currentMonster!.State_Npc_BackToExploreFromBattle(pointModel.MonsterPosition, pointModel.MonsterRotation);
+        var battle = PlayInfo.battleInfo;
+        if (battle.Opponent != null)
+        {
+            // The guarded chest opens when its guard's monster fell; otherwise it shows again.
+            if (battle.IsGuardedChest) ShowChestBox(GuardedChest?.ResourceBox, beaten);
+            else if (battle.IsSpecialGuardedChest) ShowChestBox(SpecialGuardedChest?.ResourceBox, beaten);
+        }
+        if (beaten) anim?.PlayLose();
+        else anim?.GoToIdle();
+    }
+
+    private static void ShowChestBox(ResourceBox? box, bool opened)
+    {
+        if (box == null || !box.Alive()) return;
+        if (opened) box.SetupAsOpened();
+        else box.Show();
+    }
+
+    // ------------------------------------------------------------------------------------------------ battle actions of the driver
+
+    /// <summary>The command gesture, the special attack, then its designer event (both even without a living target).</summary>
+    public void Monster_SpecialAttack()
+    {
+        anim?.PlayAttack();
+        npcBattle?.SpecialAttack();
+        _OnMonsterSpecialAttack.Invoke();
+    }
+
+    public void Monster_MagicAttack()
+    {
+        anim?.PlayAttack();
+        npcBattle?.MagicAttack();
+        _OnMonsterMagicAttack.Invoke();
+    }
+
+    public void Monster_Heal()
+    {
+        anim?.PlayAttack();
+        npcBattle?.Heal();
+        _OnMonsterHeal.Invoke();
     }
 
     // ------------------------------------------------------------------------------------------------ near the player, selection, arrow
@@ -312,20 +405,30 @@ public class NpcController : Base
     /// <summary>Near the player the head display and the animator run; far away both are off.</summary>
     public void SetNearPlayer(bool value)
     {
-        if (value) anim?.Enable();
-        else anim?.Disable();
+        if (value)
+        {
+            billboardUi?.Enable();
+            anim?.Enable();
+        }
+        else
+        {
+            billboardUi?.Disable();
+            anim?.Disable();
+        }
         IsNearPlayer = value;
     }
 
     public void EnableSelection()
     {
         if (Selectable != null) Selectable.IsActive = true;
+        if (Present(currentMonster)) currentMonster!.EnableSelection();
     }
 
     public void DisableSelection()
     {
         if (Selectable != null) Selectable.IsActive = false;
         selectionEffect?.ShowAsDeselected();
+        if (Present(currentMonster)) currentMonster!.DisableSelection();
     }
 
     public void ShowIndicatorArrow()
@@ -364,6 +467,7 @@ public class NpcController : Base
         selectionEffect?.ShowAsDeselected();
         if (selectionEffect != null) Destroy(selectionEffect);
         if (Selectable != null) Destroy(Selectable);
+        if (npcBattle != null) Destroy(npcBattle);
         foreach (var dependency in gameplayDependencies)
             if (dependency.Alive()) Destroy(dependency);
     }

@@ -231,6 +231,7 @@ public partial class PlayerController : Base
             CurrentMonster = monster;
             var point = GetMonsterFollowPoint(monster.EvolveLevel);
             monster.Transform.SetPositionAndRotation(point.Position, point.Rotation);
+            monster.ShowIntroEffect();
             if (monster.IsDead) monster.SceneObject.SetActive(false);
         }
         PitchTween(enableRig: true);
@@ -241,6 +242,7 @@ public partial class PlayerController : Base
             navigation.ResetSpeed();
         }
         if (playerCamera_fps != null) playerCamera_fps.Enabled = false;
+        if (CurrentMonster != null && CurrentMonster.Alive()) CurrentMonster.State_Explore(GetMonsterFollowPoint(CurrentMonster.EvolveLevel));
         CameraController.SetupAsPlayer(Zone.Explore, 1f);
         playerAnimation?.SetupAsExplore();
         Profile.LastUsedMonsterType = CurrentMonster != null ? CurrentMonster.Type : 0;
@@ -345,6 +347,7 @@ public partial class PlayerController : Base
         }
         playerAnimation?.PlayFpsShowHands();
         playerAnimation?.SetupAsExplore();
+        if (CurrentMonster != null && CurrentMonster.Alive()) CurrentMonster.State_Explore(GetMonsterFollowPoint(CurrentMonster.EvolveLevel));
         _OnStateExploreBackFromBatlle.Invoke();
     }
 

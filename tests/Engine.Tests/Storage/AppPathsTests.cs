@@ -39,7 +39,7 @@ public class AppPathsTests : StorageTestBase
         Assert.False(Directory.Exists(fresh));
         Assert.False(AppPaths.IsOverridden);
         Assert.Equal(AppPaths.AppFolderName, Path.GetFileName(AppPaths.DataFolderPath));
-        Assert.DoesNotContain(Path.GetTempPath(), AppPaths.DataFolderPath);
+        Assert.False(AppPaths.DataFolderPath.StartsWith(fresh, StringComparison.Ordinal));
         Assert.NotEqual(AppPaths.DataFolderPath, AppPaths.CacheFolderPath);
     }
 

@@ -53,4 +53,34 @@ public sealed class DrawListTests : UiFixture
         Assert.Equal(new Rect(440, 960 - 450, 200, 100), clip);
         Assert.Equal(5, CanvasSystem.Current.LastGraphicCount);
     }
+
+    [Fact]
+    public void World_canvases_seen_by_one_camera_share_a_list_and_a_screen_canvas_keeps_its_own()
+    {
+        var camera = new Engine.Scene.SceneObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Engine.Rendering.Camera>();
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        Canvas Board(string name, float x)
+        {
+            var board = RectTransform.NewObject(name);
+            var c = board.SceneObject.AddComponent<Canvas>();
+            c.RenderMode = RenderMode.World;
+            board.Set(new(0.5f), new(0.5f), new(0.5f), Vector2.Zero, new Vector2(100, 40));
+            board.Position = new Vector3(x, 0, 0);
+            board.LocalScale = new Vector3(0.005f); // half a metre wide, apart from its neighbours
+            ImageAt(name + " pill", Vector2.Zero, new Vector2(100, 40), board);
+            var label = Rect(name + " label", Vector2.Zero, new Vector2(100, 40), board).SceneObject.AddComponent<Text>();
+            label.Value = "Lv 7";
+            label.FontSize = 30;
+            return c;
+        }
+        for (int i = 0; i < 10; i++) Board("Board " + i, i * 0.6f - 2.7f);
+        Board("Apart", 0f).SortingOrder = 3; // sorted apart: a list of its own
+        Runtime.Frame(0.016f);
+
+        var lists = CanvasSystem.Current.LastDrawLists;
+        Assert.Equal(3, lists.Count); // the screen canvas, the ten boards, the board sorted apart
+        var boards = lists.Single(l => l.Name == "Board 0");
+        Assert.Equal(new[] { UiDrawKind.Triangles, UiDrawKind.Glyphs }, boards.Commands.Select(c => c.Kind)); // every pill in one call, every label in another
+        Assert.Equal(10 * 6, boards.Indices.Count);
+    }
 }

@@ -20,7 +20,11 @@ public abstract class CharacterScope : PlayScope
 
     protected CharacterScope()
     {
-        Engine.Assets.Resources.Register("Configs/Factory", () => new Orv.Factory());
+        SoundCues.Register();
+        MonsterTemplates.Register();
+        MonsterCatalogue.Register();
+        DefaultEconomySettingsAsset.Register();
+        FactoryAsset.Register();
         var ground = new SceneObject("Ground");
         ground.Transform.Position = new Vector3(0, -0.5f, 0);
         ground.AddComponent<BoxCollider>().Size = new Vector3(40, 1, 40);
@@ -56,6 +60,17 @@ public abstract class CharacterScope : PlayScope
         Orv.PlayInfo.player.controller = player;
         player.SetupStartPoint(Point(at ?? Vector3.Zero));
         return player;
+    }
+
+    /// <summary>A live monster of the type and stage at a position with the given levels and battle numbers (defaults unless given).</summary>
+    protected static MonsterController Monster(int type, int stage, int power, int health, int speed, Vector3 at, BattleModel? model = null)
+    {
+        var monster = Orv.Factory.Monster.Create(Orv.Factory.Monster.MonsterFile.GetIdFromTypeAndLevel(type, stage), null)!;
+        monster.Transform.Position = at;
+        monster.SetupLevels(power, health, speed);
+        monster.SetupHealthBar(model?.maxHealth ?? 100);
+        monster.MonsterBattleComponent!.Setup(model ?? new BattleModel());
+        return monster;
     }
 
     /// <summary>A main canvas holding an (inactive) battle button.</summary>

@@ -176,4 +176,71 @@ public class NpcControllerTests : CharacterScope
         npc.State_Win();
         Assert.True(animator.GetBool("Win"));
     }
+
+    [Fact]
+    public void The_monster_follows_its_patrolling_trainer_and_shares_its_selection()
+    {
+        var npc = Trainer(0, new Vector3(0, 0, 4));
+        var monster = Monster(9, 1, 3, 3, 3, new Vector3(2, 0, 4));
+        monster.Setup(npc.MonsterFollowPoint!, true, 3, 3, 3);
+        npc.State_Explore(Patrol(Line), 0, monster, false);
+        Assert.Same(monster, npc.CurrentMonster);
+        Assert.Same(npc.MonsterFollowPoint, monster.navigation!.NavmeshTarget);
+        npc.DisableSelection();
+        Assert.False(npc.Selectable!.IsActive);
+        var player = Point(Vector3.Zero);
+        npc.State_ExploreLookAtOpponent(player);
+        Assert.Null(monster.navigation.NavmeshTarget);
+        Assert.Same(player, monster.navigation.LookAtTarget);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Back_from_battle_the_trainer_stands_at_its_saved_pose_beaten_when_its_monster_fell(bool fell)
+    {
+        var npc = Trainer(0, new Vector3(0, 0, 4));
+        var monster = Monster(9, 1, 3, 3, 3, new Vector3(2, 0, 4));
+        monster.Setup(npc.MonsterFollowPoint!, true, 3, 3, 3);
+        npc.State_Explore(Patrol(Line), 0, monster, false);
+        npc.State_Battle(Point(new Vector3(10, 0, 10), 180f), null, monster, new List<MonsterController>());
+        Assert.Equal(new Vector3(10, 0, 10), npc.Transform.Position);
+        Assert.Equal((false, false), (npc.Selectable!.Enabled, npc.navigation!.isActive));
+        Assert.Equal(1f, npc.GetComponent<Animator>()!.GetLayerWeight(1));
+        Assert.Same(monster, npc.npcBattle!.npcMonster);
+        if (fell) monster.Health.Die();
+
+        npc.State_BackToExploreFromBattle(new CharacterPointModel
+        {
+            CharacterPosition = new Vector3(-3, 0, 2), CharacterRotation = Quaternion.Identity,
+            MonsterPosition = new Vector3(-2, 0, 1), MonsterRotation = Quaternion.Identity,
+        });
+        Assert.Equal(new Vector3(-3, 0, 2), npc.Transform.Position);
+        Assert.Equal((false, false), (npc.navigation.Enabled, npc.navigation.isActive));
+        Assert.Equal(!fell, npc.Selectable.IsActive);
+        Assert.Equal(fell, npc.GetComponent<Animator>()!.GetBool("Lose"));
+        Assert.Equal(0f, npc.GetComponent<Animator>()!.GetLayerWeight(1));
+    }
+
+    [Theory]
+    [InlineData(false, "hide,show")]
+    [InlineData(true, "hide,open")]
+    public void A_chest_guards_box_hides_for_the_battle_and_opens_when_the_guard_fell(bool fell, string expected)
+    {
+        var npc = Trainer(11, new Vector3(0, 0, 4));
+        var monster = Monster(5, 1, 3, 3, 3, new Vector3(2, 0, 4));
+        var chest = new SceneObject("Chest").AddComponent<GuardedChest>();
+        chest.resourceBox = new SceneObject("Box", chest.Transform).AddComponent<ResourceBox>();
+        var seen = new List<string>();
+        chest.resourceBox.onHide.AddListener(() => seen.Add("hide"));
+        chest.resourceBox.onShow.AddListener(() => seen.Add("show"));
+        chest.resourceBox.onOpen.AddListener(() => seen.Add("open"));
+        npc.GuardedChest = chest;
+        npc.State_GuardedChest_Explore(chest.Transform, monster);
+        PlayInfo.battleInfo.Opponent = npc;
+        npc.State_Battle(Point(new Vector3(10, 0, 10), 180f), null, monster, new List<MonsterController>());
+        if (fell) monster.Health.Die();
+        npc.State_BackToExploreFromBattle(new CharacterPointModel { CharacterPosition = new Vector3(0, 0, 4), MonsterPosition = new Vector3(2, 0, 4) });
+        Assert.Equal(expected, string.Join(",", seen));
+    }
 }

@@ -172,4 +172,26 @@ public class PlayerControllerTests : CharacterScope
         Assert.Equal((1, 1), (boxes, breaks));
         Assert.True(player.GetComponent<Animator>()!.GetTrigger("Break"));
     }
+
+    [Fact]
+    public void A_companion_walks_at_its_stage_point_and_exploring_without_one_keeps_it()
+    {
+        var player = Player();
+        player.Initialize();
+        var companion = Monster(4, 2, 5, 5, 5, new Vector3(5, 0, 5));
+        companion.Setup(player.Transform, false, 5, 5, 5);
+        player.State_Explore(companion);
+        Assert.Same(companion, player.CurrentMonster);
+        Assert.Equal(4, Profile.LastUsedMonsterType);
+        Assert.Same(player.GetMonsterFollowPoint(2), companion.navigation!.NavmeshTarget);
+        Record.lastUsedMonsterType = 0;
+        player.State_Explore(null);
+        Assert.Same(companion, player.CurrentMonster);
+        Assert.Equal(4, Profile.LastUsedMonsterType);
+
+        var fallen = Monster(5, 1, 1, 1, 1, new Vector3(5, 0, 5));
+        fallen.Health.Die();
+        player.State_Explore(fallen);
+        Assert.False(fallen.SceneObject.ActiveSelf);
+    }
 }

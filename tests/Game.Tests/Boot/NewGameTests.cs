@@ -3,7 +3,6 @@ using App;
 using Engine.Assets;
 using Engine.Core;
 using Engine.Logging;
-using Engine.Physics;
 using Engine.Scene;
 using Engine.Storage;
 using Glimmerdale;
@@ -50,22 +49,18 @@ public sealed class NewGameTests : IDisposable
     {
         FirstEggTutorial? early = null;
         StartProgram(() => early = FirstEgg());
-        var late = FirstEgg();   // a world built in a load-completed handler
+        var late = FirstEgg();   // made by a world built in a load-completed handler
         Runtime.Frame(1f / 60f);
 
         Assert.Empty(Profile.Monsters);
-        Assert.True(early!.SceneObject.ActiveSelf);
-        Assert.True(late.SceneObject.ActiveSelf);
+        var meadowEgg = SceneObject.FindObjectsOfType<FirstEggTutorial>(true).Single(e => e != early && e != late);
+        Assert.All(new[] { early!, late, meadowEgg }, egg => Assert.True(egg.SceneObject.ActiveSelf, egg.Name));
         Assert.Equal(1, Count("tutorial {\"step\":\"starttutorial\"}"));
         Assert.Equal(1, Count("\"progression01\":\"chapter_0\",\"progression02\":\"island_0\""));
 
-        // The player walks up to one of them: the type-0 egg is in the profile and the tutorial goes on.
-        var player = new SceneObject("Player") { Tag = PickupTemplates.PlayerTag };
-        player.Transform.Position = new Vector3(0, 0, 2);
-        player.AddComponent<CapsuleCollider>().Center = new Vector3(0, 1, 0);
-        player.AddComponent<Rigidbody>();
-        PlayInfo.player.controller = player.AddComponent<PlayerController>();
-        late.SceneObject.SetActive(false);
+        // The player walks up to the meadow's egg: the type-0 egg is in the profile and the tutorial goes on.
+        var player = PlayInfo.player.controller!;
+        player.Navigation!.WarpAgent(meadowEgg.Transform.Position + new Vector3(1f, 0, 0));
         for (int i = 0; i < 90; i++) Runtime.Frame(1f / 60f);
 
         var record = Assert.Single(Profile.Monsters);
@@ -76,10 +71,11 @@ public sealed class NewGameTests : IDisposable
 
         // The next run owns a monster record: the pickup stays hidden and the start is not reported again.
         StartProgram();
-        var next = FirstEgg();
-        Assert.False(next.SceneObject.ActiveSelf);
+        Runtime.Frame(1f / 60f);
+        Assert.All(SceneObject.FindObjectsOfType<FirstEggTutorial>(true), egg => Assert.False(egg.SceneObject.ActiveSelf));
+        Assert.False(FirstEgg().SceneObject.ActiveSelf);
         Assert.Equal(1, Count("tutorial {\"step\":\"starttutorial\"}"));
-        lock (logged) Assert.DoesNotContain(logged, l => l.StartsWith("Error", StringComparison.Ordinal));
+        lock (logged) Assert.DoesNotContain(logged, l => l.StartsWith("Error", StringComparison.Ordinal) || l.StartsWith("Exception", StringComparison.Ordinal));
     }
 
     public void Dispose()

@@ -37,6 +37,7 @@ public class StaticStateTests
         ["Engine.Scene.BehaviourTypeInfo.Cache"] = "callbacks a behaviour type declares",
         ["Engine.Scene.Instantiator.Plans"] = "copy plans by type",
         ["Engine.Rendering.Primitives.Cache"] = "the shared primitive meshes",
+        ["Engine.Rendering.Primitives.families"] = "the coarser versions of the shared primitive meshes",
         ["Torvix.EventSystemEx.raycastResults"] = "a scratch list emptied by each use",
         ["Orv.Profile.KeptOnResetValues"] = "a fixed set of field names",
         // Counters that only need to hand out unique values.

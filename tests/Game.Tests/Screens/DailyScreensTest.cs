@@ -24,9 +24,13 @@ public abstract class DailyScreensTest : ScreenKitTest
     {
         Clock = new FakeClock();
         Resources.Register("Configs/Config", () => new Glimmerdale.Config { version = 1030 });
+        LocalKit.Load();
         FactoryAsset.Register();
         DailyChallengeConfigAsset.Register();
         PopupRewardTemplate.Register();
+        PopupDailyChallengeTemplate.Register();
+        PopupDailyRewardTemplate.Register();
+        PopupShopTemplate.Register();
         EconomyUtils.Reset();
         EconomyUtils.UseSettings(DefaultEconomySettingsAsset.BuildSetting(), DefaultEconomySettingsAsset.BuildSetting());
         Player = new SceneObject("Player").AddComponent<PlayerController>();

@@ -156,7 +156,7 @@ public class InterfaceKitPartsTests : ScreenKitTest
         presenter.Click();
         Assert.Equal("Wiat for 00:00 !", ToastText());
 
-        Timer.Set(77, 75f);
+        Timer.Set(77, 75.5f); // countdowns run on the wall clock: the half second keeps a slow machine on 01:15
         presenter.Setup(77);
         Assert.True(label.Object.ActiveSelf);
         Assert.Equal("01:15", label.UiText!.Value);

@@ -27,6 +27,7 @@ public class PlayerSelectorHandler_EnemyNpc : SelectorHandlerBase<NpcController>
         if (!IsActive || !npc.IsEnemy) return;
         if (npc.NpcBattleMode != BattleMode.Boss) npc.State_ExploreLookAtOpponent(Transform);
         OldAudioPlayer.Play(Factory.Sounds.npcLookAtPlayer);
+        if (npc.CurrentMonster != null && npc.CurrentMonster.Alive()) npc.CurrentMonster.ShowIntroEffect();
         ShowButton(npc);
         if (GameConditionsManager.IsTutorial_FirstBattle)
             MonoDelayCall.DelayCall(TutorialStopDelay, () => { if (player.Alive()) player!.StopMove(); });

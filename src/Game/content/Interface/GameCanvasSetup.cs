@@ -24,6 +24,9 @@ public static class GameCanvasSetup
         scaler.MatchWidthOrHeight = 0.5f;
         canvas.AddComponent<GameCanvas>();
         canvas.SceneObject.KeepAcrossLoads();
+        // The test panel rides on the canvas; it shows only while the console's test switch is on.
+        var testPanel = Engine.Assets.Resources.Load<SceneObject>(PeripheryPieces.TestPanelPath);
+        if (testPanel != null) EngineObject.Instantiate(testPanel, canvas.Transform);
         return canvas;
     }
 }

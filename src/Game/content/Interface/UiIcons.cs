@@ -82,6 +82,26 @@ public static class UiIcons
     public static Sprite Play => SpriteFactory.Shape("play", Size, p =>
         Quad(p, new Vector2(-0.55f, 0.75f), new Vector2(0.8f, 0.02f), new Vector2(0.8f, -0.02f), new Vector2(-0.55f, -0.75f)));
 
+    /// <summary>A wrapped gift: a box and its lid with a ribbon down the middle and a bow on top.</summary>
+    public static Sprite Gift => SpriteFactory.Shape("gift", Size, p =>
+    {
+        float box = RoundBox(p - new Vector2(0f, -0.38f), new Vector2(0.7f, 0.45f), 0.08f);
+        float lid = RoundBox(p - new Vector2(0f, 0.2f), new Vector2(0.82f, 0.14f), 0.06f);
+        float bowLeft = (p - new Vector2(-0.26f, 0.56f)).Length() - 0.2f;
+        float bowRight = (p - new Vector2(0.26f, 0.56f)).Length() - 0.2f;
+        float ribbon = 1f - 0.45f * Cover(MathF.Abs(p.X) - 0.1f) * Cover(p.Y - 0.34f);
+        return Cover(MathF.Min(MathF.Min(box, lid), MathF.Min(bowLeft, bowRight))) * ribbon;
+    });
+
+    /// <summary>A shopping bag with two handles.</summary>
+    public static Sprite Bag => SpriteFactory.Shape("bag", Size, p =>
+    {
+        float body = RoundBox(p - new Vector2(0f, -0.28f), new Vector2(0.68f, 0.58f), 0.14f);
+        float handle = MathF.Max(MathF.Abs((p - new Vector2(0f, 0.3f)).Length() - 0.34f) - 0.08f, -p.Y + 0.3f);
+        float clasp = (p - new Vector2(0f, -0.05f)).Length() - 0.1f;
+        return Cover(MathF.Min(body, handle)) * (1f - 0.5f * Cover(clasp));
+    });
+
     /// <summary>Distance from <paramref name="p"/> to the segment from <paramref name="a"/> to <paramref name="b"/>.</summary>
     private static float Segment(Vector2 p, Vector2 a, Vector2 b)
     {
@@ -107,52 +127,6 @@ public static class UiIcons
         float arc = MathF.Max(ring, MathF.Max(-(p.Y - c.Y) - 0.05f, p.X - c.X - 0.75f));
         float head = Quad(p, new Vector2(-0.92f, -0.05f), new Vector2(-0.4f, 0.5f), new Vector2(-0.4f, -0.05f), new Vector2(-0.4f, -0.55f));
         return MathF.Max(Cover(arc), head);
-    });
-
-    /// <summary>A gear wheel (settings).</summary>
-    public static Sprite Gear => SpriteFactory.Shape("gear", Size, p =>
-    {
-        float a = MathF.Atan2(p.Y, p.X);
-        float teeth = 0.72f + 0.16f * MathF.Max(0f, MathF.Sign(MathF.Cos(8f * a) - 0.1f));
-        float body = p.Length() - teeth;
-        float hole = p.Length() - 0.3f;
-        return Cover(body, 0.04f) * (1f - Cover(hole));
-    });
-
-    /// <summary>A shop bag.</summary>
-    public static Sprite Bag => SpriteFactory.Shape("bag", Size, p =>
-    {
-        float body = RoundBox(p - new Vector2(0f, -0.25f), new Vector2(0.7f, 0.58f), 0.14f);
-        float handle = MathF.Max(MathF.Abs((p - new Vector2(0f, 0.35f)).Length() - 0.34f) - 0.09f, -p.Y + 0.3f);
-        return Cover(MathF.Min(body, handle));
-    });
-
-    /// <summary>A calendar page (daily rewards).</summary>
-    public static Sprite Calendar => SpriteFactory.Shape("calendar", Size, p =>
-    {
-        float page = RoundBox(p - new Vector2(0f, -0.08f), new Vector2(0.78f, 0.74f), 0.12f);
-        float band = MathF.Abs(p.Y - 0.42f) - 0.06f;
-        float rings = MathF.Min((p - new Vector2(-0.38f, 0.72f)).Length(), (p - new Vector2(0.38f, 0.72f)).Length()) - 0.12f;
-        return MathF.Max(Cover(page) * (1f - 0.6f * Cover(band)), Cover(rings));
-    });
-
-    /// <summary>A flag on a pole (daily challenges).</summary>
-    public static Sprite Flag => SpriteFactory.Shape("flag", Size, p =>
-    {
-        float pole = RoundBox(p - new Vector2(-0.6f, 0f), new Vector2(0.07f, 0.9f), 0.05f);
-        float cloth = Quad(p, new Vector2(-0.55f, 0.85f), new Vector2(0.8f, 0.55f), new Vector2(0.5f, 0.25f), new Vector2(-0.55f, 0.0f));
-        return MathF.Max(Cover(pole), cloth);
-    });
-
-    /// <summary>A shirt (the avatar customiser).</summary>
-    public static Sprite Shirt => SpriteFactory.Shape("shirt", Size, p =>
-    {
-        float body = RoundBox(p - new Vector2(0f, -0.2f), new Vector2(0.48f, 0.66f), 0.08f);
-        float sleeves = Quad(p, new Vector2(-0.92f, 0.2f), new Vector2(-0.4f, 0.5f), new Vector2(-0.4f, 0.0f), new Vector2(-0.7f, -0.1f));
-        float sleevesRight = Quad(new Vector2(-p.X, p.Y), new Vector2(-0.92f, 0.2f), new Vector2(-0.4f, 0.5f), new Vector2(-0.4f, 0.0f), new Vector2(-0.7f, -0.1f));
-        float shoulders = RoundBox(p - new Vector2(0f, 0.42f), new Vector2(0.5f, 0.08f), 0.06f);
-        float neck = (p - new Vector2(0f, 0.5f)).Length() - 0.2f;
-        return MathF.Max(MathF.Max(Cover(MathF.Min(body, shoulders)), MathF.Max(sleeves, sleevesRight)), 0f) * (1f - Cover(neck));
     });
 
     /// <summary>A backpack (the monster inventory).</summary>

@@ -1,6 +1,5 @@
-// The popups the explore screen opens whose own screens come later, as plain panels: a dimmed backdrop, a rounded
-// panel with the title and a close button ("States/Popup_Inventory", "States/Popup_DailyReward",
-// "States/Popup_DailyChallenge"). Each is replaced by its full template in the same place.
+// The inventory popup ("States/Popup_Inventory") as a plain panel until its own screen comes: a dimmed backdrop, a
+// rounded panel with the title and a close button. The full template replaces it in the same place.
 using Engine.Assets;
 using Engine.Core;
 using Engine.Mathx;
@@ -16,8 +15,6 @@ public static class PlainPopupTemplates
     public static void Register()
     {
         Catalogue.Add("States/" + nameof(Popup_Inventory), () => Build<Popup_Inventory>("inventory_title", InterfaceLook.Claw, (p, b) => p.backButton = b));
-        Catalogue.Add("States/" + nameof(Popup_DailyReward), () => Build<Popup_DailyReward>("daily_reward_title", InterfaceLook.Leaf, (p, b) => p.backButton = b));
-        Catalogue.Add("States/" + nameof(Popup_DailyChallenge), () => Build<Popup_DailyChallenge>("daily_challenge_title", InterfaceLook.Wing, (p, b) => p.backButton = b));
     }
 
     private static SceneObject Build<T>(string titleKey, Color colour, Action<T, Button?> bindBack) where T : GameState, new()

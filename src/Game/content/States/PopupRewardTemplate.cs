@@ -1,5 +1,5 @@
 // The reward popup ("States/Popup_Reward"): a dimmed backdrop, a paper panel that pops in with "Your rewards", a grid
-// of reward cards (four to a row, so a week's strip of coins, gems and five eggs fits in two rows) and the big claim
+// of reward cards centred in its area (four to a row, so a day of coins, gems and five eggs fits in two rows) and the big claim
 // button. Each card is a white rounded card with the coin, gem or egg icon over "+1.2K" (eggs "x2"), popping in one
 // after another; the three cards here are the templates the popup clones, kept inactive.
 using System.Numerics;
@@ -15,7 +15,7 @@ namespace Glimmerdale;
 public static class PopupRewardTemplate
 {
     public const string Path = "States/" + nameof(Popup_Reward);
-    public static readonly Vector2 PanelSize = new(940f, 1000f);
+    public static readonly Vector2 PanelSize = new(940f, 880f);
     public static readonly Vector2 CardSize = new(200f, 250f);
     public static readonly Color EggShell = Color.FromHex("#FFF4D6");
 
@@ -31,19 +31,19 @@ public static class PopupRewardTemplate
             .Transition(ShowHidePresets.Pop);
         panel.Text("Title", "reward_title", 64, InterfaceLook.Ink, bold: true).Place(Pin.Top, 0f, 50f, 800f, 100f);
 
-        var items = panel.Group("Items").Place(Pin.Top, 0f, 190f, 880f, 560f).With<GridLayoutGroup>(grid =>
+        var items = panel.Group("Items").Place(Pin.Top, 0f, 160f, 880f, 520f).With<GridLayoutGroup>(grid =>
         {
             grid.CellSize = CardSize;
             grid.Spacing = new Vector2(20f, 30f);
             grid.ConstraintMode = GridLayoutGroup.Constraint.FixedColumnCount;
             grid.ConstraintCount = 4;
-            grid.ChildAlignment = TextAnchor.UpperCenter;
+            grid.ChildAlignment = TextAnchor.MiddleCenter;
         });
         popup.coinTemplate = Card(items, "Coin", Popup_Reward.RewardType.Coin, UiIcons.Coin, InterfaceLook.Coin, "+{0}");
         popup.gemTemplate = Card(items, "Gem", Popup_Reward.RewardType.Gem, UiIcons.Gem, InterfaceLook.Gem, "+{0}");
-        popup.eggTemplate = Card(items, "Egg", Popup_Reward.RewardType.Egg, UiIcons.Egg, EggShell, "x{0}");
+        popup.eggTemplate = Card(items, "Egg", Popup_Reward.RewardType.Egg, UiIcons.Egg, DailyPieces.EggTag, "x{0}");
 
-        panel.Button("Claim", InterfaceLook.Leaf, "reward_claim").Place(Pin.Bottom, 0f, 60f, 480f, 140f)
+        panel.Button("Claim", InterfaceLook.Leaf, "reward_claim").Place(Pin.Bottom, 0f, 44f, 480f, 140f)
             .Transition(ShowHidePresets.PopTwoBeatsLater).Bind(out popup.closeButton);
         return screen.Build();
     }

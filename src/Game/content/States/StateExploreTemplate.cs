@@ -1,6 +1,6 @@
 // The explore screen ("States/State_Explore"), portrait 1080 x 1920, the centre left free for the world:
 // - top row: the settings button (gear) at the left, the coin and gem counters with their fly-in particles in the
-//   middle and the customiser button (shirt) at the right; the counts of what was just picked up drop in beneath the
+//   middle and the customiser button at the right; the counts of what was just picked up drop in beneath the
 //   counters, and the general message toast below them;
 // - the map view in the top right corner under the row, and a column of feature buttons at the left (shop, daily
 //   challenges, daily reward), each with its red dot, shown once its feature is unlocked;
@@ -20,7 +20,8 @@ namespace Glimmerdale;
 public static class StateExploreTemplate
 {
     public const string Path = "States/" + nameof(State_Explore);
-    public const float SideButton = 160f;
+    public const float SideButton = 170f;
+    public const float SideGap = 24f;
     public const float TopRow = 40f;
 
     [Content]
@@ -34,27 +35,19 @@ public static class StateExploreTemplate
         var top = screen.Group("Top bar").Band(Pin.Top, 130f, TopRow).Transition(ShowHidePresets.DropFromAbove);
         HudPieces.CoinCounter(top).Place(Pin.Center, -175f, 0f, HudPieces.CounterSize.X, HudPieces.CounterSize.Y);
         HudPieces.GemCounter(top).Place(Pin.Center, 175f, 0f, HudPieces.CounterSize.X, HudPieces.CounterSize.Y);
-        RoundButton(top, "Settings", UiIcons.Gear, InterfaceLook.Night).Place(Pin.Left, 30f, 0f, 130f, 130f).With<UiSettingsButton>();
-        var customiser = RoundButton(top, "Customiser", UiIcons.Shirt, InterfaceLook.Skull).Place(Pin.Right, 30f, 0f, 130f, 130f)
-            .With<UiButton_Explore_Customizer>(out var custom);
-        customiser.Bind(out custom.mainButton);
+        PeripheryPieces.SettingsButton(top).Place(Pin.Left, 30f, 0f, 130f, 130f);
+        PeripheryPieces.ExploreCustomizerButton(top).Place(Pin.Right, 30f, 0f, 130f, 130f);
         ToastPieces.CoinToast(screen).Place(Pin.Top, -175f, 190f, 260f, 96f);
         ToastPieces.GemToast(screen).Place(Pin.Top, 175f, 190f, 260f, 96f);
 
         // The map and the feature column.
         ExploreHudPieces.MapView(screen).Place(Pin.TopRight, 30f, 200f, ExploreHudPieces.MapSize, ExploreHudPieces.MapSize)
             .Transition(ShowHidePresets.SlideFromRight);
-        var column = screen.Group("Features").Place(Pin.TopLeft, 30f, 210f, SideButton, 3f * SideButton + 2f * 30f)
+        var column = screen.Group("Features").Place(Pin.TopLeft, 30f, 210f, SideButton, 3f * SideButton + 2f * SideGap)
             .Transition(ShowHidePresets.SlideFromLeft);
-        var shop = FeatureButton(column, "Shop", UiIcons.Bag, InterfaceLook.Coin, "explore_shop", 0).With<UiShopButton>(out var shopButton);
-        Wire(shop, out shopButton.button, out shopButton.notify, shopButton._OnActive, shopButton._OnDeActive);
-        shopButton.target = ShopCategoryTarget.Top;
-        var challenges = FeatureButton(column, "DailyChallenge", UiIcons.Flag, InterfaceLook.Wing, "explore_daily_challenge", 1)
-            .With<UiOpenDailyChallengeButton>(out var challengeButton);
-        Wire(challenges, out challengeButton.button, out challengeButton.notify, challengeButton._OnActive, challengeButton._OnDeActive);
-        var reward = FeatureButton(column, "DailyReward", UiIcons.Calendar, InterfaceLook.Leaf, "explore_daily_reward", 2)
-            .With<UiOpenDailyRewardButton>(out var rewardButton);
-        Wire(reward, out rewardButton.button, out rewardButton.notify, rewardButton._OnActive, rewardButton._OnDeActive);
+        ExploreButtonPieces.ShopButton(column).Place(Pin.Top, 0f, 0f, SideButton, SideButton);
+        ExploreButtonPieces.DailyChallengeButton(column).Place(Pin.Top, 0f, SideButton + SideGap, SideButton, SideButton);
+        ExploreButtonPieces.DailyRewardButton(column).Place(Pin.Top, 0f, 2f * (SideButton + SideGap), SideButton, SideButton);
 
         ToastPieces.GeneralToast(screen, 560f);
 
@@ -89,27 +82,8 @@ public static class StateExploreTemplate
         return button;
     }
 
-    /// <summary>One button of the feature column: an icon over a caption, with a red dot; place index 0 at the top.</summary>
-    private static UiNode FeatureButton(UiNode column, string name, Sprite icon, Color colour, string captionKey, int index)
-    {
-        var button = column.Button(name, colour, "", localised: false).Place(Pin.Top, 0f, index * (SideButton + 30f), SideButton, SideButton);
-        button.Icon("Icon", icon, Color.White).Place(Pin.Top, 0f, 14f, 92f, 92f);
-        button.Text("Label", captionKey, 36, Color.White, bold: true).Place(Pin.Bottom, 0f, 6f, SideButton, 48f);
-        RedDot(button, 46f);
-        return button;
-    }
-
     private static UiNode RedDot(UiNode button, float size) =>
         button.Icon("Notify", SpriteFactory.Circle(24), InterfaceLook.Danger).Place(Pin.TopRight, -size / 4f, -size / 4f, size, size).Hidden();
-
-    /// <summary>Binds a feature button's parts and shows or hides it by the refresh's events.</summary>
-    private static void Wire(UiNode node, out Button? button, out SceneObject? notify, SceneEvent onActive, SceneEvent onDeActive)
-    {
-        node.Bind(out button);
-        notify = node.Rect.Find("Notify")!.SceneObject;
-        onActive.AddSetActive(node.Object, true);
-        onDeActive.AddSetActive(node.Object, false);
-    }
 
     /// <summary>The deck bar: four race slots in a row, each a rounded tile in its race's colour with an egg-shaped place.</summary>
     private static UiNode Deck(UiNode screen)

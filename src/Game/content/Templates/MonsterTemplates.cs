@@ -1,10 +1,16 @@
-// Placeholder monster templates: one body shape per type in its race colour, growing with the stage (stage 2 gains
-// limbs, stage 3 a crest), eyes always visible; stage 0 is a cream egg with race-coloured spots. The actors' own
-// procedural models replace these builders; names, levels and paths stay.
+// The 64 monster templates ("Monsters/{type}_{stage}_{TypeName}_{Name}"): the procedural model of each type and
+// stage (see MonsterModels), then the actor and everything it expects beside it: health, battle timers, size by level,
+// the scale tween, the shared animator with its transform clips, sounds, particle effects, the head display on the
+// model's head anchor, the interaction point on its hit anchor, and the designer events a designer would have wired
+// (a hit plays the flinch). Each stage links the next one, so evolving finds it; the last stage links none.
 using System.Numerics;
+using Engine.Animation;
+using Engine.Mathx;
+using Engine.Navigation;
+using Engine.Physics;
+using Engine.Rendering;
 using Engine.Assets;
 using Engine.Core;
-using Engine.Rendering;
 using Engine.Scene;
 using Zorbit;
 
@@ -13,8 +19,6 @@ namespace Glimmerdale;
 public static class MonsterTemplates
 {
     public const string Folder = "Monsters/";
-
-    private static readonly PrimitiveType[] Bodies = { PrimitiveType.Sphere, PrimitiveType.Capsule, PrimitiveType.Cube, PrimitiveType.Cylinder };
 
     public static string PathOf(int type, int stage) => Folder + MonsterRoster.TemplateName(type, stage);
 
@@ -32,38 +36,70 @@ public static class MonsterTemplates
     {
         var race = MonsterRoster.RaceOf(type);
         var root = SceneObject.CreateTemplate(MonsterRoster.TemplateName(type, stage));
+        var model = MonsterModels.Build(root, type, stage);
+
         var monster = root.AddComponent<MonsterController>();
         monster.race = race;
         int level = StartLevel(stage);
         monster.SetupLevels(level, level, level);
+        if (stage < MonsterRoster.StageCount)
+            monster.nextUpgradeMonster = Resources.Load<SceneObject>(PathOf(type, stage + 1))?.GetComponent<MonsterController>();
+
+        root.AddComponent<Health>();
+        root.AddComponent<MonsterBattle>().Enabled = false;
         root.AddComponent<ScaleShowHideEffect>();
-        if (stage == 0) BuildEgg(root, race);
-        else BuildCreature(root, type, stage, race);
+        var graphic = root.AddComponent<MonsterGraphic>();
+        graphic.graphic = root;
+        if (stage == 0) graphic.graphicScaleMax = 1f; // eggs keep their size
+
+        var agent = root.AddComponent<NavMeshAgent>();
+        agent.Radius = 0.35f * MonsterModels.SizeOf(stage);
+        agent.Height = MathF.Max(0.5f, model.HeadDisplay?.LocalPosition.Y ?? 1f);
+        agent.Speed = 3.5f;
+        agent.Acceleration = 20f;
+        agent.StoppingDistance = 0.5f;
+        root.AddComponent<MonsterNavigation>();
+
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = MonsterClips.Controller;
+        var animation = root.AddComponent<MonsterAnimation>();
+        root.AddComponent<RotationTracker>();
+
+        var sounds = root.AddComponent<MonsterSounds>();
+        sounds.intro = SoundProfiles.Get(SoundCue.Pop);
+        sounds.damage = SoundProfiles.Get(SoundCue.HitThud);
+        root.AddComponent<MonsterUiConfig>();
+
+        model.HitPoint?.SceneObject.AddComponent<MonsterInteractionPoint>();
+        Selection(root, model);
+        MonsterEffects.Build(model, race);
+        if (model.HeadDisplay != null) MonsterHeadDisplay.Build(model.HeadDisplay);
+
+        var events = root.AddComponent<MonsterControllerExtendedEvents>();
+        events._OnDamaged.AddPersistentCall(animation, nameof(MonsterAnimation.PlayDamage));
+        // On the explore screen's map, enemies of the companion's race show as dots of their race's colour.
+        if (stage > 0) MapPieces.Marker(root, MapPieces.EnemyIconPath(race), showAtStart: false, priority: 2f);
         return root;
     }
 
-    private static void BuildEgg(SceneObject root, MonsterRace race)
+    /// <summary>
+    /// What the player's forward ray hits: a sphere round the body on the interaction layer, standing for the
+    /// selectable it is linked to (an NPC's), with the outline that lights up over the model while that one is selected.
+    /// </summary>
+    private static void Selection(SceneObject root, ActorModel model)
     {
-        var spot = MonsterRoster.BodyColor(race);
-        Shapes.Add(root, "Shell", PrimitiveType.Sphere, MonsterRoster.EggCream, new Vector3(0, 0.33f, 0), new Vector3(0.5f, 0.66f, 0.5f));
-        Shapes.Add(root, "Spot", PrimitiveType.Sphere, spot, new Vector3(0.2f, 0.42f, 0.08f), new Vector3(0.14f));
-        Shapes.Add(root, "Spot", PrimitiveType.Sphere, spot, new Vector3(-0.12f, 0.22f, 0.18f), new Vector3(0.11f));
-        Shapes.Add(root, "Spot", PrimitiveType.Sphere, spot, new Vector3(-0.05f, 0.52f, -0.2f), new Vector3(0.1f));
-    }
-
-    private static void BuildCreature(SceneObject root, int type, int stage, MonsterRace race)
-    {
-        float s = 0.5f + 0.25f * stage;
-        var body = MonsterRoster.BodyColor(race);
-        var accent = MonsterRoster.AccentColor(race);
-        Shapes.Add(root, "Body", Bodies[type % Bodies.Length], body, new Vector3(0, 0.5f * s, 0), new Vector3(s));
-        Shapes.Eyes(root, 0.7f * s, 0.16f * s, 0.42f * s, 0.16f * s);
-        if (stage >= 2)
-        {
-            foreach (float side in new[] { -1f, 1f })
-                Shapes.Add(root, "Limb", PrimitiveType.Capsule, accent, new Vector3(side * 0.5f * s, 0.35f * s, 0), new Vector3(0.16f * s, 0.28f * s, 0.16f * s));
-        }
-        if (stage >= 3)
-            Shapes.Add(root, "Crest", PrimitiveType.Cone, accent, new Vector3(0, 1.1f * s, 0), new Vector3(0.3f * s));
+        var holder = new SceneObject("Selection", root.Transform) { Layer = PhysicsLayer.Interact };
+        var sphere = holder.AddComponent<SphereCollider>();
+        float height = model.HeadDisplay?.LocalPosition.Y ?? 1f;
+        sphere.Center = new Vector3(0f, height * 0.42f, 0f);
+        sphere.Radius = height * 0.45f;
+        var outline = holder.AddComponent<Outline>();
+        outline.OutlineColor = Color.White;
+        outline.OutlineWidth = 3f;
+        outline.Enabled = false;
+        if (model.SelectionOutline != null) outline.RenderersParent = model.SelectionOutline;
+        holder.AddComponent<SelectableExtend>();
+        holder.AddComponent<SelectionEffectExtend>();
+        holder.AddComponent<MonsterSelection>();
     }
 }

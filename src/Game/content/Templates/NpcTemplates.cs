@@ -13,7 +13,11 @@ using Engine.Navigation;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scene;
+using Engine.Ui;
+using Toffrel.Core.CU;
 using Zorbit;
+using Outline = Engine.Rendering.Outline;
+using Selectable = Zorbit.Selectable;
 
 namespace Glimmerdale;
 
@@ -144,14 +148,58 @@ public static class NpcTemplates
         navigation.rotationSpeed = 6f;
         root.AddComponent<Animator>().Controller = PersonClips.Trainer;
         root.AddComponent<CharacterAnimation>();
+        root.AddComponent<NpcBattle>();
 
         var npc = root.AddComponent<NpcController>();
         npc.npcBattleMode = trainer.Mode;
         npc.selectable = selectable;
         npc.monsterFollowPoint = ActorModel.Anchor(root.Transform, FollowPointName, new Vector3(1.15f, 0f, -0.9f));
         npc.navmeshPoint = ActorModel.Anchor(root.Transform, NavmeshPointName, new Vector3(0f, 0f, 1.2f));
-        npc.tutorialArrow = Arrow(root.Transform, 2.75f * look.Size);
+        npc.tutorialArrow = Arrow(root.Transform, 2.95f * look.Size);
+        npc.billboardUi = NameTag(model.HeadDisplay!, trainer.Name, look.Shirt);
         return root;
+    }
+
+    /// <summary>Metres per canvas unit of the name tag: the tag is 0.9 m wide.</summary>
+    public const float TagUnit = 0.003f;
+
+    /// <summary>The trainer's name on a dark pill edged in its colour, upright and turned to the camera.</summary>
+    private static UiNpcBillboard NameTag(Transform anchor, string name, Color colour)
+    {
+        var holder = new SceneObject("NameTag", anchor);
+        var face = holder.AddComponent<CU_LookAtMainCamera>();
+        face.Y = false;
+        var rt = RectTransform.NewObject("Canvas", holder.Transform);
+        rt.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(300f, 84f));
+        rt.LocalScale = new Vector3(TagUnit);
+        rt.LocalRotation = QuaternionEx.Euler(0f, 180f, 0f);   // the canvas reads from behind its forward axis
+        var canvas = rt.SceneObject.AddComponent<Canvas>();
+        canvas.RenderMode = RenderMode.World;
+        var edge = Area("Edge", rt, new Vector2(300f, 84f)).SceneObject.AddComponent<Image>();
+        edge.Sprite = SpriteFactory.RoundedRect(40);
+        edge.Type = Image.ImageType.Sliced;
+        edge.Color = colour;
+        edge.RaycastTarget = false;
+        var pill = Area("Pill", rt, new Vector2(288f, 72f)).SceneObject.AddComponent<Image>();
+        pill.Sprite = SpriteFactory.RoundedRect(34);
+        pill.Type = Image.ImageType.Sliced;
+        pill.Color = new Color(0.08f, 0.1f, 0.16f, 0.85f);
+        pill.RaycastTarget = false;
+        var text = Area("Name", rt, new Vector2(288f, 72f)).SceneObject.AddComponent<Text>();
+        text.Value = name;
+        text.FontSize = 50;
+        text.FontStyle = FontStyle.Bold;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.Color = Color.White;
+        text.RaycastTarget = false;
+        return holder.AddComponent<UiNpcBillboard>();
+    }
+
+    private static RectTransform Area(string name, Transform parent, Vector2 size)
+    {
+        var rt = RectTransform.NewObject(name, parent);
+        rt.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, size);
+        return rt;
     }
 
     /// <summary>A big gold arrow above the head pointing down at the trainer, hidden until the tutorial shows it.</summary>

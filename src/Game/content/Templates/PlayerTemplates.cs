@@ -29,7 +29,7 @@ public static class PlayerTemplates
         Color.FromHex("#5D4037"), Person.SkinTones[1], Headwear.BackwardCap);
 
     /// <summary>Where the companion of each evolution stage walks, beside and behind the player (bigger ones further out).</summary>
-    public static readonly Vector3[] FollowPoints = { new(0.95f, 0f, -1.05f), new(1.25f, 0f, -1.45f), new(1.7f, 0f, -1.95f) };
+    public static readonly Vector3[] FollowPoints = { new(1f, 0f, -0.7f), new(1.25f, 0f, -0.9f), new(1.55f, 0f, -1.1f) };
 
     public static string PathOf(string name) => Folder + name;
 
@@ -105,7 +105,7 @@ public static class PlayerTemplates
 
         var outline = root.AddComponent<Outline>();
         outline.OutlineColor = Color.FromHex("#FFFFFF");
-        outline.OutlineWidth = 3f;
+        outline.OutlineWidth = 2f;
         outline.RenderersParent = model.SelectionOutline!;
         outline.Enabled = false;
 

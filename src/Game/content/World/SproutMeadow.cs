@@ -74,16 +74,13 @@ public static class SproutMeadow
         kit.Hint("Beat the meadow's boss to open the way to Whisperwood", new Vector3(27f, 0, 0), new Vector3(4f, 3f, 6f));
     }
 
-    /// <summary>The first egg of a new game: a cream egg with green spots that only shows while the player owns no monster.</summary>
+    /// <summary>The first egg of a new game (the loot's first-egg pickup): it only shows while the player owns no monster.</summary>
     private static void FirstEgg(EnvironmentKit kit)
     {
-        var o = kit.Child("First egg", kit.Root, FirstEggPoint, 90f);
-        var egg = o.AddComponent<ResourceItemEgg>();
-        egg.useFixedType = true;
-        egg.fixedType = 0;
-        o.AddComponent<FirstEggTutorial>().environment = kit.Environment;
-        o.AddComponent<Zorbit.ScaleShowHideEffect>();
-        EnvironmentKit.Piece(o.Transform, "Egg look", mesh => HomeRing.EggShape(mesh, Vector3.Zero, MonsterRace.Leaf, 1.2f));
+        var template = Engine.Assets.Resources.Load<SceneObject>(PickupTemplates.FirstEggPath)!;
+        var o = EngineObject.Instantiate(template, kit.Root.TransformPoint(FirstEggPoint), QuaternionEx.Euler(0, 90f, 0), kit.Root);
+        o.Name = "First egg";
+        o.GetComponent<FirstEggTutorial>()!.environment = kit.Environment;
         kit.Keep(new Vector2(FirstEggPoint.X, FirstEggPoint.Z), 1.5f);
     }
 }

@@ -54,4 +54,6 @@ public enum ShopPackPurchaseType
     Free = 0,
     Ad = 1,
     Price = 2,
+    /// <summary>Used up for today: the pack shows the countdown to the daily reset and cannot be bought.</summary>
+    Waiting = 3,
 }

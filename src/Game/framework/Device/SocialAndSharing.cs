@@ -50,15 +50,32 @@ public static class SocialAndSharing
             Log.Warning("Store page not opened: only http and https links are opened: '" + link + "'");
             return;
         }
+        View(link, StorePackage.Contains('.') ? StorePackage : null);
+    }
+
+    /// <summary>Opens a web page with the system's link handler; false, without a word, for an empty link or one that is not http or https.</summary>
+    public static bool OpenLink(string? link)
+    {
+        if (!IsWebLink(link)) return false;
+        return View(link!, null);
+    }
+
+    private static bool View(string link, string? package)
+    {
         try
         {
             var intent = new IntentClass();
             intent.intentObject.Call<JavaObject>("setAction", intent.Constant("ACTION_VIEW"));
             intent.intentObject.Call<JavaObject>("setData", new JavaClass(DeviceClasses.Uri).CallStatic<JavaObject>("parse", link));
-            if (StorePackage.Contains('.')) intent.intentObject.Call<JavaObject>("setPackage", StorePackage);
+            if (package != null) intent.intentObject.Call<JavaObject>("setPackage", package);
             intent.Start();
+            return true;
         }
-        catch (JavaException e) { Log.Exception(e, "Store page"); }
+        catch (JavaException e)
+        {
+            Log.Exception(e, "View intent");
+            return false;
+        }
     }
 
     /// <summary>An absolute http or https link with a host.</summary>

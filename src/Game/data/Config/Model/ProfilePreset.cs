@@ -16,4 +16,7 @@ public class ProfilePreset
     public int hardProfileVersionConvert_StartCoins = 1000;
     /// <summary>Gems granted after that reset.</summary>
     public int hardProfileVersionConvert_StartGems = 50;
+    /// <summary>The default looks of the boy and the girl avatar (nothing reads them: a look is not kept).</summary>
+    public CharacterCustom.CharacterCustomModel maleDefaultModel;
+    public CharacterCustom.CharacterCustomModel femaleDefaultModel;
 }

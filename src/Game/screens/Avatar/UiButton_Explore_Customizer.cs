@@ -1,6 +1,6 @@
 namespace Glimmerdale;
 
-/// <summary>The explore screen's button of the avatar customiser; its designer events carry what it does.</summary>
+/// <summary>The explore screen's customiser button: its clicks do nothing of their own; its designer events carry its effect.</summary>
 public class UiButton_Explore_Customizer : UiButtonBase
 {
     protected override void MainButtonOnClickEnabled() { }

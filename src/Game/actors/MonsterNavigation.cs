@@ -1,0 +1,8 @@
+using Zorbit;
+
+namespace Glimmerdale;
+
+/// <summary>The monster's walking: the characters' navigation as it is.</summary>
+public class MonsterNavigation : CharacterNavigation
+{
+}

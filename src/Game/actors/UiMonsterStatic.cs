@@ -1,0 +1,8 @@
+using Engine.Scene;
+
+namespace Glimmerdale;
+
+/// <summary>A marker with no behaviour.</summary>
+public class UiMonsterStatic : Behaviour
+{
+}
