@@ -195,7 +195,8 @@ public static class UiDrawer
         return atlas;
     }
 
-    private static void EnsureTextureReader(TextureCache cache)
+    /// <summary>Teaches the cache the interface's textures (once per cache); 3D sprites of the atlas read through it too.</summary>
+    internal static void EnsureTextureReader(TextureCache cache)
     {
         if (Registered.TryGetValue(cache, out _)) return;
         Registered.Add(cache, new object());

@@ -61,6 +61,26 @@ public sealed class CameraViewTests : UiFixture
     }
 
     [Fact]
+    public void A_view_that_draws_one_frame_in_three_keeps_its_last_picture_in_between()
+    {
+        var camera = NewCamera("Map");
+        var view = Rect("Map view", Vector2.Zero, new Vector2(100, 100)).SceneObject.AddComponent<UiCameraView>();
+        view.Camera = camera;
+        view.FramesPerPicture = 3;
+        var drawn = new List<bool>();
+        for (int i = 0; i < 9; i++)
+        {
+            Runtime.Frame(0.016f);
+            drawn.Add(Backend.LastFrame!.Views.Any(v => v.Camera == camera));
+        }
+        Assert.True(drawn[0]); // the first picture comes at once
+        var later = Enumerable.Range(1, 8).Where(i => drawn[i]).ToList();
+        Assert.InRange(later.Count, 2, 3);
+        Assert.All(later.Zip(later.Skip(1)), p => Assert.Equal(3, p.Second - p.First)); // then one frame in three
+        Assert.Same(view.Texture, camera.TargetTexture);
+    }
+
+    [Fact]
     public void A_released_texture_is_drawn_no_more_and_a_raw_image_takes_only_pictures()
     {
         var camera = NewCamera("Preview");

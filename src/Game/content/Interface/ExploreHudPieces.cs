@@ -67,6 +67,7 @@ public static class ExploreHudPieces
         picture.RaycastTarget = false;
         var view = inside.Object.AddComponent<UiCameraView>();
         view.ResolutionScale = 1f;
+        view.FramesPerPicture = 3;
         frame.With<UiMapView>(m => m.cameraView = view);
         frame.PassThrough();
         return frame;

@@ -29,7 +29,7 @@ public static class MapPieces
         Catalogue.Add(PlayerIconPath, () => Icon("Player map icon", UiIcons.Arrow, InterfaceLook.Danger, 1.6f));
         Catalogue.Add(ChestIconPath, () => Icon("Chest map icon", UiIcons.Bag, InterfaceLook.Coin, 0.9f));
         foreach (var race in new[] { MonsterRace.Leaf, MonsterRace.Wing, MonsterRace.Claw, MonsterRace.Skull })
-            Catalogue.Add(EnemyIconPathPrefix + race, () => Icon(race + " enemy map icon", SpriteFactory.Circle(32), RaceColour(race), 0.8f));
+            Catalogue.Add(EnemyIconPathPrefix + race, () => Icon(race + " enemy map icon", SpriteFactory.Circle(32), RaceColour(race), 1.2f));
     }
 
     public static string EnemyIconPath(MonsterRace race) => EnemyIconPathPrefix + race;
