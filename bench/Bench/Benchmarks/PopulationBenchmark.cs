@@ -43,6 +43,13 @@ public sealed class PopulationBenchmark : IBenchmark
         lines.Add(opponents + " opponents over " + world.environments.Count + " environments, " +
                   world.environments.Sum(e => e.exploreSection?.NormalResourceBoxes.Count + e.exploreSection?.GoodResourceBoxes.Count ?? 0) + " boxes, " +
                   world.environments.Sum(e => e.exploreSection?.ResourceItemsGenerators.Count ?? 0) + " pickups");
+        // Every environment once unmeasured first, so the code is compiled at its final tier for all of them.
+        foreach (var environment in world.environments)
+        {
+            world.SetCurrentEnvironment(environment.environmentId);
+            if (environment.PlayerSpawnPoint != null) player.SetupStartPoint(environment.PlayerSpawnPoint);
+            for (int f = 0; f < WarmUpFrames; f++) Runtime.Frame();
+        }
         foreach (var environment in world.environments)
         {
             world.SetCurrentEnvironment(environment.environmentId);
