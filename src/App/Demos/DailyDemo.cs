@@ -20,7 +20,7 @@ namespace App.Demos;
 /// The daily features and the shop as the explore screen offers them, on a profile that has reached Sunscar Canyon
 /// (environment 2, where they unlock): the shop, challenge and reward buttons with their red dots, the coin and gem
 /// counters. Keys: S shop, C daily challenges, R daily reward, W win a battle, B break a box, U level up, N next
-/// day, Escape back. The variants open one popup by themselves (daily-shop; daily-coins: the shop scrolled to its coin
+/// day, L English or Persian, Escape back. The variants open one popup by themselves (daily-shop; daily-coins: the shop scrolled to its coin
 /// packs with today's free ones used up; daily-challenges; daily-reward; daily-claim: the reward popup after claiming
 /// today's reward). The demo keeps its save in a fresh folder of its own.
 /// </summary>
@@ -39,18 +39,17 @@ public static class DailyDemo
         var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
         var camera = cameraObject.AddComponent<Camera>();
         camera.Clear = CameraClear.SolidColor;
-        camera.Background = Color.FromHex("#E9A56B");
+        camera.Background = Color.FromHex("#EFD2A4");
 
         Resources.Register(GameManager.StatesPath + nameof(DailyDemoState), DailyDemoState.BuildTemplate);
         GameCanvasSetup.Create();
         new SceneObject("Game").AddComponent<GameManager>();
-        PlayInfo.player.controller = new SceneObject("Player").AddComponent<PlayerController>();
         new SceneObject("DailyDriver").AddComponent<DailyDemoDriver>().opening = opening;
     }
 
     /// <summary>
     /// The profile fixture: Sprout Meadow, Whisperwood and Sunscar Canyon unlocked with the features that open there,
-    /// a Seedlet of level 10 and a Kitlet egg, and a purse to shop with.
+    /// and a purse to shop with.
     /// </summary>
     public static void ApplySunscarProfile()
     {
@@ -61,11 +60,6 @@ public static class DailyDemo
         Profile.SetActiveDailyChallenge(true);
         Profile.SetActiveDailyReward(true);
         Profile.SetActiveDeck(true);
-        if (Profile.Monsters.Count == 0)
-        {
-            Profile.Monsters.Add(new MonsterProfileModel { type = 0, evolveLevel = 1, powerLevel = 4, healthLevel = 3, speedLevel = 3 });
-            Profile.Monsters.Add(new MonsterProfileModel { type = 9, evolveLevel = 0, eggsCount = 1 });
-        }
         Profile.Data!.longCoin = 2_500;
         Profile.Data.gems = 150;
     }
@@ -90,6 +84,7 @@ public sealed class DailyDemoDriver : Behaviour
     {
         if (Profile.Data == null) Profile.SetDataType<ProfileModel>();
         DailyDemo.ApplySunscarProfile();
+        PlayInfo.player.controller = new SceneObject("Player").AddComponent<PlayerController>();
         StartDailyCountdown();
         DailyChallengeLogic.Register();
         GameManager.OpenState<DailyDemoState>(true);
@@ -122,6 +117,7 @@ public sealed class DailyDemoDriver : Behaviour
         if (Input.GetKeyDown(Key.B)) PlayInfo.BreakBox();
         if (Input.GetKeyDown(Key.U)) PlayInfo.LevelUp(0);
         if (Input.GetKeyDown(Key.N)) NextDay();
+        if (Input.GetKeyDown(Key.L)) SwitchLanguage();
         badgeTimer -= Time.DeltaTime;
         if (badgeTimer > 0f) return;
         badgeTimer = BadgeInterval;
@@ -163,6 +159,15 @@ public sealed class DailyDemoDriver : Behaviour
         StartDailyCountdown();
         (GameManager.CurrentState as DailyDemoState)?.RefreshButtons();
         UiToast_General.Show(LocalKit.Get("daily_demo_next_day"), true);
+    }
+
+    /// <summary>English and Persian in turn; screens opened afterwards read their formats in the new language.</summary>
+    private static void SwitchLanguage()
+    {
+        bool persian = LocalKit.LanguageIndex == 0;
+        LocalKit.LanguageIndex = persian ? 1 : 0;
+        LocalKit.IsRtl = persian;
+        LocalText.LanguageChanged();
     }
 
     private static void StartDailyCountdown()

@@ -19,8 +19,10 @@ namespace App.Demos;
 /// The loot on a small meadow, on a fresh profile in a temporary folder (your own save is never touched): the player
 /// walks a tour on its own (WASD or the arrow keys take over): into a crate, whose coins fly out, wait their cool-down
 /// and fly into the player while the coin counter climbs; into a good box with coins, gems and an egg; past a coin
-/// spot whose coin is worth what the economy pays for a pickup; and up to the first egg of a new game, which lies
-/// there because the fresh profile owns no monster.
+/// spot whose coin is worth what the economy pays for a pickup; up to the first egg of a new game, which lies there
+/// because the fresh profile owns no monster; to a guarded chest, whose guard trainer and monster come when the chest is
+/// set up and whose monster the companion beats (shots, hit bursts, floating damage and misses), which opens the chest;
+/// and to a home egg that hatches. "--demo loot chest" or "--demo loot egg" starts at those two stops.
 /// </summary>
 public static class LootDemo
 {
@@ -34,6 +36,8 @@ public static class LootDemo
     public static readonly Vector3 CoinSpotPoint = new(-1.5f, 0f, 9f);
     public static readonly Vector3 EggSpotPoint = new(-3.5f, 0f, 10.5f);
     public static readonly Vector3 FirstEggPoint = new(-1f, 0f, 14f);
+    public static readonly Vector3 ChestPoint = new(2.5f, 0f, 22f);
+    public static readonly Vector3 HomeEggPoint = new(-3.5f, 0f, 27f);
 
     public static void Build()
     {
@@ -54,6 +58,8 @@ public static class LootDemo
         var good = Box(BoxTemplates.GoodPath, meadow.Transform, GoodBoxPoint, -30f);
         var coinSpot = Spot(PickupTemplates.CoinPointPath, meadow.Transform, CoinSpotPoint);
         var eggSpot = Spot(PickupTemplates.EggPointPath, meadow.Transform, EggSpotPoint);
+        var chest = GuardedChest(meadow);
+        var homeEgg = HomeEgg(HomeEggPoint);
         var firstEgg = EngineObject.Instantiate(Engine.Assets.Resources.Load<SceneObject>(PickupTemplates.FirstEggPath)!, FirstEggPoint,
             Quaternion.Identity, meadow.Transform).GetComponent<FirstEggTutorial>()!;
         firstEgg.environment = meadow;
@@ -77,6 +83,9 @@ public static class LootDemo
         driver.CoinSpot = coinSpot;
         driver.EggSpot = eggSpot;
         driver.FirstEgg = firstEgg;
+        driver.Chest = chest;
+        driver.HomeEgg = homeEgg;
+        driver.StartAt = DemoScenes.Argument?.ToLowerInvariant() switch { "chest" => 5, "egg" => 6, _ => 0 };
         World.Current.System<DemoCaption>();
         World.Current.System<LootDemoOverlay>().Driver = driver;
     }
@@ -89,11 +98,74 @@ public static class LootDemo
         return box;
     }
 
+    /// <summary>A guarded chest facing the path: the chest box, the guard's and its monster's points, a Wing guard for a Leaf companion.</summary>
+    private static GuardedChest GuardedChest(Glimmerdale.Environment meadow)
+    {
+        var o = new SceneObject("Guarded chest", meadow.Transform);
+        o.Transform.Position = ChestPoint;
+        o.Transform.Rotation = QuaternionEx.Euler(0f, 180f, 0f);
+        var chest = o.AddComponent<GuardedChest>();
+        chest.npcTemplate = Engine.Assets.Resources.Load<SceneObject>(NpcTemplates.PathOf(11));
+        chest.monsterTemplate = Engine.Assets.Resources.Load<SceneObject>(MonsterTemplates.PathOf(5, 1));
+        chest.resourceBox = EngineObject.Instantiate(Engine.Assets.Resources.Load<SceneObject>(BoxTemplates.ChestPath)!, o.Transform)
+            .GetComponent<ResourceBox>();
+        chest.npcPoint = Point(o.Transform, "Guard point", new Vector3(-1.2f, 0f, 2.2f));
+        chest.monsterPoint = Point(o.Transform, "Guard monster point", new Vector3(1.1f, 0f, 2.4f));
+        chest.Initialize(meadow);
+        return chest;
+    }
+
+    private static Transform Point(Transform parent, string name, Vector3 local)
+    {
+        var t = new SceneObject(name, parent).Transform;
+        t.LocalPosition = local;
+        t.LocalRotation = Quaternion.Identity;
+        return t;
+    }
+
+    /// <summary>A home stage: a stone pedestal with a Sprout egg that wobbles, glitters and bursts open when it hatches.</summary>
+    private static MonsterEgg HomeEgg(Vector3 at)
+    {
+        var stage = new SceneObject("Home stage");
+        stage.Transform.Position = at;
+        stage.Transform.Rotation = QuaternionEx.Euler(0f, 160f, 0f);
+        var pedestal = MeshRenderer.CreatePrimitive(PrimitiveType.Cylinder, Color.FromHex("#B8B2A7"), stage.Transform, "Pedestal");
+        pedestal.Transform.LocalPosition = new Vector3(0f, 0.15f, 0f);
+        pedestal.Transform.LocalScale = new Vector3(1.8f, 0.15f, 1.8f);
+        var rim = MeshRenderer.CreatePrimitive(PrimitiveType.Cylinder, MonsterRoster.BodyColor(MonsterRace.Leaf), stage.Transform, "Rim");
+        rim.Transform.LocalPosition = new Vector3(0f, 0.31f, 0f);
+        rim.Transform.LocalScale = new Vector3(1.9f, 0.02f, 1.9f);
+        var eggObject = new SceneObject("Egg", stage.Transform);
+        eggObject.Transform.LocalPosition = new Vector3(0f, 0.32f, 0f);
+        eggObject.AddComponent<Zorbit.ScaleShowHideEffect>();
+        var egg = eggObject.AddComponent<MonsterEgg>();
+        var shell = new SceneObject("Shell", eggObject.Transform);
+        shell.Transform.LocalScale = new Vector3(1.5f);
+        var spots = MonsterRoster.BodyColor(MonsterRace.Leaf);
+        foreach (var (pos, size, color) in new[]
+        {
+            (new Vector3(0f, 0.33f, 0f), new Vector3(0.5f, 0.66f, 0.5f), MonsterRoster.EggCream),
+            (new Vector3(0.2f, 0.42f, -0.08f), new Vector3(0.14f), spots), (new Vector3(-0.12f, 0.22f, -0.18f), new Vector3(0.11f), spots),
+            (new Vector3(-0.05f, 0.52f, 0.2f), new Vector3(0.1f), spots),
+        })
+        {
+            var piece = MeshRenderer.CreatePrimitive(PrimitiveType.Sphere, color, shell.Transform, "Shell part");
+            piece.Transform.LocalPosition = pos;
+            piece.Transform.LocalScale = size;
+        }
+        HomeEggLook.Dress(egg, MonsterRace.Leaf);
+        return egg;
+    }
+
     private static ResourceItemGenPoint Spot(string path, Transform parent, Vector3 at) =>
         EngineObject.Instantiate(Engine.Assets.Resources.Load<SceneObject>(path)!, at, Quaternion.Identity, parent).GetComponent<ResourceItemGenPoint>()!;
 
     private static void BuildMeadow()
     {
+        var ground = new SceneObject("Ground") { Layer = LayerMask.NameToLayer("Navmesh") };
+        ground.Transform.Position = new Vector3(0f, -0.5f, 10f);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(60f, 1f, 60f);
+        new SceneObject("Navigation surface").AddComponent<Engine.Navigation.NavMeshSurface>();
         var lawn = MeshRenderer.CreatePrimitive(PrimitiveType.Plane, Grass, null, "Lawn");
         lawn.Transform.LocalScale = new Vector3(8f, 1f, 8f);
         var trail = MeshRenderer.CreatePrimitive(PrimitiveType.Cube, Path, null, "Trail");
@@ -156,8 +228,13 @@ public sealed class LootDemoDriver : Behaviour
     public ResourceBox? Crate, GoodBox;
     public ResourceItemGenPoint? CoinSpot, EggSpot;
     public FirstEggTutorial? FirstEgg;
+    public GuardedChest? Chest;
+    public MonsterEgg? HomeEgg;
+    public int StartAt;
 
     [NonSerialized] public bool Manual;
+    [NonSerialized] public MonsterController? Companion, Guard, Hatched;
+    [NonSerialized] public bool Fighting, ChestOpened;
     [NonSerialized] public long CoinSpotValue = -1;
     [NonSerialized] public bool FirstEggCollected;
     [NonSerialized] private int stop;
@@ -173,7 +250,11 @@ public sealed class LootDemoDriver : Behaviour
         (LootDemo.CoinSpotPoint, 1.2f),
         (LootDemo.EggSpotPoint, 1.2f),
         (LootDemo.FirstEggPoint + new Vector3(0f, 0f, -1.5f), 4f),
+        (LootDemo.ChestPoint + new Vector3(-3.6f, 0f, -6.2f), 3f),   // waits for the duel, then stays
+        (LootDemo.HomeEggPoint + new Vector3(1.2f, 0f, -2.6f), 5f),
     };
+
+    private const int ChestStop = 5, EggStop = 6;
 
     protected override void Awake() => Loader.OnLoadCompleted += Arm;
 
@@ -215,7 +296,13 @@ public sealed class LootDemoDriver : Behaviour
         EggSpot!.Setup(() => record.openedResourceGenerators.Add(1), 0, 1, 1);   // an egg spot gives the eggs it is set up with
         var egg = FirstEgg!.GetComponent<ResourceItemEgg>();
         if (egg != null) egg.OnCollect += () => FirstEggCollected = true;
+        Chest!.Setup();   // the guard trainer comes half a second later, its monster half a second after that
         GameManager.OpenState<LootDemoState>(true);
+        if (StartAt > 0)
+        {
+            stop = StartAt;
+            Player.Transform.Position = Tour[StartAt].at + new Vector3(0f, 0f, -1.5f);
+        }
         ready = true;
     }
 
@@ -228,8 +315,91 @@ public sealed class LootDemoDriver : Behaviour
         1 => "A good box: coins, gems and an egg",
         2 => "A coin spot: its coin is worth what the economy pays",
         3 => "An egg spot: one egg, once",
-        _ => FirstEggCollected ? "The first egg is yours: the tutorial begins" : "A new game: the first egg waits",
+        4 => FirstEggCollected ? "The first egg is yours: the tutorial begins" : "A new game: the first egg waits",
+        ChestStop => ChestOpened ? "The guard is beaten: the chest opens" : Fighting ? "Beat the guard: shots, hits and misses"
+            : "A guarded chest: its guard came with the chest",
+        _ => Hatched.Alive() && Hatched!.Transform.LocalScale.X > 0.5f ? "Hatched: a " + Hatched.MonsterName : "A home egg hatches",
     };
+
+    /// <summary>The duel's health line while it is on.</summary>
+    public string? DuelLine => Companion.Alive() && Guard.Alive()
+        ? Companion!.MonsterName + " " + Companion.HealthLeft + "   vs   " + Guard!.MonsterName + " " + Guard.HealthLeft
+        : null;
+
+    /// <summary>At the chest the companion fights the guard's monster; a win opens the chest.</summary>
+    private bool AtChest()
+    {
+        if (ChestOpened) return true;
+        if (Fighting)
+        {
+            Drive(Companion!, Guard!);
+            Drive(Guard!, Companion!);
+            return false;
+        }
+        var guard = Chest!.monsterInstance;
+        var npc = Chest.Npc;
+        if (!guard.Alive() || npc == null) return false;
+        Guard = guard;
+        var companion = Factory.Monster.CreateAsGamePlayById(Factory.Monster.MonsterFile.GetIdFromTypeAndLevel(0, 2))!;
+        companion.Setup(null, false, 10, 10, 10, Playground.Instance.Transform, false, 0);
+        companion.IsPlayerMonster = true;
+        Player!.CurrentMonster = companion;
+        Companion = companion;
+        PlayInfo.battleInfo.Opponent = npc;
+        var point = new SceneObject("Companion point").Transform;
+        point.Position = guard!.Transform.Position + new Vector3(0f, 0f, -3.4f);
+        point.Rotation = QuaternionEx.LookRotation(guard.Transform.Position - point.Position);
+        companion.State_Battle(point, new BattleModel
+        {
+            maxHealth = 60, normalAttackPower = 6, normalAttackCD = 0.9f, specialAttackPower = 11, specialAttackCD = 2.2f,
+            magicAttackPower = 15, magicAttackCD = 3.6f,
+        });
+        var guardPoint = new SceneObject("Guard battle point").Transform;
+        guardPoint.Position = guard.Transform.Position;
+        guardPoint.Rotation = QuaternionEx.LookRotation(point.Position - guard.Transform.Position);
+        // A Wing monster against a Leaf one: a share of each of its hits misses.
+        guard.State_Battle(guardPoint, new BattleModel
+        {
+            maxHealth = 55, normalAttackPower = 5, normalAttackCD = 1.3f, specialAttackCD = 99f, magicAttackCD = 99f, attackMissPercent = 0.35f,
+        });
+        companion.SetupHealthBar(60);
+        guard.SetupHealthBar(55);
+        guard.OnDeath += () => GuardBeaten(npc);
+        companion.ActiveBattle();
+        guard.ActiveBattle();
+        Fighting = true;
+        return false;
+    }
+
+    /// <summary>The automatic fighter: magic, else special, else a normal attack, as each is ready.</summary>
+    private static void Drive(MonsterController me, MonsterController them)
+    {
+        if (!me.Alive() || me.IsDead || !them.Alive() || them.IsDead) return;
+        if (me.MagicAttackIsReady) me.Battle_MagicAttack(them);
+        else if (me.SpecialAttackIsReady) me.Battle_SpecialAttack(them);
+        else if (me.NormalAttackIsReady) me.Battle_NormalAttack(them);
+    }
+
+    /// <summary>The win: the chest is recorded opened, and the beaten trainer coming back opens its box.</summary>
+    private void GuardBeaten(NpcController npc)
+    {
+        Fighting = false;
+        ChestOpened = true;
+        Companion.OrNull()?.DeActiveBattle();
+        Chest!.Unlock();
+        npc.State_BackToExploreFromBattle(new CharacterPointModel { CharacterPosition = npc.Transform.Position, CharacterRotation = npc.Transform.Rotation });
+    }
+
+    /// <summary>At the home egg: it opens into a Seedlet.</summary>
+    private bool AtHomeEgg()
+    {
+        if (Hatched == null && HomeEgg.Alive())
+        {
+            var seedlet = Engine.Assets.Resources.Load<SceneObject>(MonsterTemplates.PathOf(0, 1))!.GetComponent<MonsterController>()!;
+            Hatched = HomeEgg!.Open(seedlet, null, null);
+        }
+        return true;
+    }
 
     protected override void Update()
     {
@@ -246,7 +416,11 @@ public sealed class LootDemoDriver : Behaviour
             var to = Tour[stop].at - t.Position;
             to.Y = 0f;
             if (to.Length() > 0.1f) step = Vector3.Normalize(to);
-            else if ((wait += Time.DeltaTime) >= Tour[stop].stay) { stop++; wait = 0f; }
+            else
+            {
+                bool done = stop == ChestStop ? AtChest() : stop != EggStop || AtHomeEgg();
+                if (done && (wait += Time.DeltaTime) >= Tour[stop].stay) { stop++; wait = 0f; }
+            }
         }
         walk?.SetSpeed(step == Vector3.Zero ? 0f : WalkSpeed);
         if (step != Vector3.Zero)
@@ -260,9 +434,13 @@ public sealed class LootDemoDriver : Behaviour
     protected override void LateUpdate()
     {
         if (Camera == null || Player == null || !Player.Alive()) return;
-        var target = Player.Transform.Position;
-        var eye = target + new Vector3(0f, 9f, -7f);
-        Camera.Transform.Position = Vector3.Lerp(Camera.Transform.Position == Vector3.Zero ? eye : Camera.Transform.Position, eye, 0.12f);
+        // Behind the player; during the duel closer, over the two monsters.
+        bool duel = Companion.Alive() && Guard.Alive() && stop == ChestStop;
+        bool hatch = stop == EggStop && HomeEgg.Alive() && Vector3.Distance(Player.Transform.Position, Tour[EggStop].at) < 2f;
+        var target = duel ? (Companion!.Transform.Position + Guard!.Transform.Position) / 2f + new Vector3(0f, 0f, -3f)
+            : hatch ? HomeEgg!.Transform.Position + new Vector3(0f, 0f, -3f) : Player.Transform.Position;
+        var eye = target + (duel ? new Vector3(-1.5f, 6f, -5f) : hatch ? new Vector3(-1.4f, 3.5f, -2.2f) : new Vector3(0f, 9f, -7f));
+        Camera.Transform.Position = Vector3.Lerp(Camera.Transform.Position == Vector3.Zero ? eye : Camera.Transform.Position, eye, 0.08f);
         Camera.Transform.LookAt(target + new Vector3(0f, 0f, 3f));
     }
 }
@@ -294,8 +472,17 @@ public sealed class LootDemoOverlay : EngineSystem
         frame.Texts.Add(new ScreenText("Eggs " + eggs + "   boxes broken " + (Profile.Data == null ? 0 : Profile.NormalOrGoodBoxBreaks) +
             "   WASD: walk yourself", new Vector2(size, h - bandTop + size * 2.3f), size * 0.9f, ink));
 
+        if (Driver.DuelLine is { } duel)
+        {
+            var at = new Vector2(size, h - bandTop - size * 1.6f);
+            frame.Texts.Add(new ScreenText(duel, at + new Vector2(1.5f, 1.5f), size, new Color(0.05f, 0.1f, 0.05f, 0.8f)));
+            frame.Texts.Add(new ScreenText(duel, at, size, Color.White));
+        }
+
         var camera = Camera.Main;
         if (camera == null) return;
+        if (!Driver.ChestOpened) Label(frame, camera, Driver.Chest, "Guarded chest", size);
+        if (Driver.HomeEgg.Alive() && Driver.HomeEgg!.SceneObject.ActiveInHierarchy) Label(frame, camera, Driver.HomeEgg, "Home egg", size);
         if (Driver.Crate != null && !Driver.Crate.IsOpened) Label(frame, camera, Driver.Crate, "Crate", size);
         if (Driver.GoodBox != null && !Driver.GoodBox.IsOpened) Label(frame, camera, Driver.GoodBox, "Good box", size);
         Label(frame, camera, Driver.CoinSpotValue >= 0 ? Driver.CoinSpot : Driver.CoinSpot?.ResourceClone, Driver.CoinSpotValue >= 0 ? "Coin spot paid " + Driver.CoinSpotValue : "Coin spot (economy)", size);

@@ -81,6 +81,33 @@ public static class SpriteFactory
         }));
     }
 
+    /// <summary>
+    /// A full-colour picture of <paramref name="width"/> x <paramref name="height"/> pixels cached under
+    /// <paramref name="key"/> (a generated icon with its own colours): <paramref name="pixel"/> gives each pixel's
+    /// straight-alpha colour, rows from the bottom (y up); clear pixels should carry the colour of the edge they border,
+    /// so filtering leaves no fringe. Images show it untinted with a white colour.
+    /// </summary>
+    public static Sprite Picture(string key, int width, int height, Func<int, int, Color> pixel)
+    {
+        width = Math.Clamp(width, 1, 512);
+        height = Math.Clamp(height, 1, 512);
+        return Get("picture:" + key, () =>
+        {
+            var (page, px, py) = Allocate(width, height);
+            for (int y = 0; y < height; y++)
+                for (int x = 0; x < width; x++)
+                {
+                    page.SetPixel(px + x, py + (height - 1 - y), pixel(x, y));
+                }
+            page.MarkChanged();
+            var rect = new Rect(px, page.Height - (py + height), width, height);
+            return new Sprite("picture:" + key, page, rect, Vector4.Zero, 100f);
+        });
+    }
+
+    /// <summary>The picture already made under the key, if any (so a caller can skip drawing it again).</summary>
+    public static bool TryGetPicture(string key, out Sprite sprite) => Cache.TryGetValue("picture:" + key, out sprite!);
+
     /// <summary>Signed distance from a point to a box of half size <paramref name="half"/> with rounded corners.</summary>
     private static float RoundedBoxDistance(Vector2 p, Vector2 half, float r)
     {

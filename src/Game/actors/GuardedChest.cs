@@ -1,40 +1,40 @@
+using Economy;
 using Engine.Scene;
-using Torvix;
+using Orv;
 
 namespace Glimmerdale;
 
-/// <summary>A chest guarded by a trainer and its monster; beating the trainer opens it.</summary>
-public class GuardedChest : Base
+/// <summary>
+/// A chest guarded by a trainer whose monster the economy levels from the player's level, the chest's slot and the
+/// number of chests. The profile names it by its place among its siblings; a new day closes it again.
+/// </summary>
+public class GuardedChest : GuardedChestBase
 {
-    public int slot;
-    public SceneObject? npcTemplate;
-    public Transform? npcPoint;
     public SceneObject? monsterTemplate;
-    public Transform? monsterPoint;
-    public ResourceBox? resourceBox;
-    [NonSerialized] public NpcController? npcInstance;
-    [NonSerialized] public MonsterController? monsterInstance;
-    [NonSerialized] public Environment? environment;
-
-    public int Slot => slot;
 
     /// <summary>The chest's index among its siblings; the profile names opened chests by it.</summary>
     public int Id => Transform.SiblingIndex;
-    public ResourceBox? ResourceBox => resourceBox;
 
-    public void Initialize(Environment owner) => environment = owner;
+    protected override BattleMode GuardMode => BattleMode.GuardedChest;
+    protected override SceneObject? GuardMonsterTemplate => monsterTemplate;
+    protected override int RecordId => Id;
+    protected override List<int> OpenedList(EnvironmentModel record) => record.openedGuardedChests;
+    protected override void Attach(NpcController npc) => npc.GuardedChest = this;
 
-    /// <summary>The battle for the chest begins: its box is hidden meanwhile.</summary>
-    public void Setup_Battle()
+    /// <summary>The guard's level L from the economy, capped by the boss of the environment, split as ceil(L/3), ceil(L/3) and the rest.</summary>
+    protected override (int power, int health, int speed) GuardLevels()
     {
-        if (resourceBox.Alive()) resourceBox!.Hide();
+        var boss = environment.Alive() ? environment!.boss : null;
+        int maxEnemyLevel = boss?.MonsterLevel ?? 0;
+        int chests = Playground.EnvController?.GuardedChestCount ?? 0;
+        int level = EconomyUtils.GetGuardedChestSpawnLevel(Profile.PlayerLevel, maxEnemyLevel, slot, chests);
+        return SplitLevel(level);
     }
 
-    /// <summary>Records the chest as opened in its environment's saved record (saving is left to the autosave).</summary>
-    public bool Unlock()
+    /// <summary>Power = health = ceil(L / 3) and speed the rest, so the three add up to L (13 gives 5/5/3, 16 gives 6/6/4).</summary>
+    public static (int power, int health, int speed) SplitLevel(int level)
     {
-        int id = environment?.environmentId ?? Orv.Profile.LastUsedEnvironmentId;
-        Orv.Profile.GetEnvironmentById(id)?.openedGuardedChests.Add(Id);
-        return true;
+        int power = (int)MathF.Ceiling(level / 3f);
+        return (power, power, level - 2 * power);
     }
 }

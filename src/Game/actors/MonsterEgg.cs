@@ -17,7 +17,8 @@ public class MonsterEgg : Behaviour
     public event Action? OnOpenStart;
     public event Action? OnOpenDone;
 
-    public float OpenDuration => openDuration;
+    /// <summary>Seconds of game time from the start of the opening to the new monster showing.</summary>
+    public float OpenDuration { get => openDuration; set => openDuration = value; }
 
     /// <summary>The new monster, hidden at the egg at levels 0/0/0; it shows when the egg has opened.</summary>
     public MonsterController? Open(MonsterController template, Action? onStart, Action<MonsterController>? onDone)

@@ -1,42 +1,27 @@
 using Engine.Scene;
-using Torvix;
+using Orv;
 
 namespace Glimmerdale;
 
-/// <summary>A chest whose guard has fixed levels and that asks the player to bring a certain monster.</summary>
-public class SpecialGuardedChest : Base
+/// <summary>
+/// A chest whose guard has fixed levels and that asks the player to bring a certain monster. The profile names it by
+/// its slot, and once opened it stays opened.
+/// </summary>
+public class SpecialGuardedChest : GuardedChestBase
 {
-    public int slot;
-    public SceneObject? npcTemplate;
-    public Transform? npcPoint;
     public SceneObject? guardMonsterTemplate;
+    /// <summary>The monster the player must bring to the chest's battle.</summary>
     public SceneObject? RequiredMonsterTemplate;
-    public Transform? monsterPoint;
     public int monsterPowerLevel = 3;
     public int monsterHealthLevel = 3;
     public int monsterSpeedLevel = 3;
-    public ResourceBox? resourceBox;
-    [NonSerialized] public NpcController? npcInstance;
-    [NonSerialized] public MonsterController? monsterInstance;
-    [NonSerialized] public Environment? environment;
 
-    public int Slot => slot;
-    public ResourceBox? ResourceBox => resourceBox;
     public MonsterController? RequiredMonster => RequiredMonsterTemplate.Alive() ? RequiredMonsterTemplate!.GetComponent<MonsterController>() : null;
 
-    public void Initialize(Environment owner) => environment = owner;
-
-    /// <summary>The battle for the chest begins: its box is hidden meanwhile.</summary>
-    public void Setup_Battle()
-    {
-        if (resourceBox.Alive()) resourceBox!.Hide();
-    }
-
-    /// <summary>Records the chest as opened in its environment's saved record (saving is left to the autosave).</summary>
-    public bool Unlock()
-    {
-        int id = environment?.environmentId ?? Orv.Profile.LastUsedEnvironmentId;
-        Orv.Profile.GetEnvironmentById(id)?.openedSpecialGuardedChest.Add(slot);
-        return true;
-    }
+    protected override BattleMode GuardMode => BattleMode.SpecialGuardedChest;
+    protected override SceneObject? GuardMonsterTemplate => guardMonsterTemplate;
+    protected override int RecordId => slot;
+    protected override List<int> OpenedList(EnvironmentModel record) => record.openedSpecialGuardedChest;
+    protected override void Attach(NpcController npc) => npc.SpecialGuardedChest = this;
+    protected override (int power, int health, int speed) GuardLevels() => (monsterPowerLevel, monsterHealthLevel, monsterSpeedLevel);
 }

@@ -1,3 +1,4 @@
+using Engine.Scene;
 using Orv;
 using Torvix;
 
@@ -10,7 +11,8 @@ public static partial class AdLogic
     {
         /// <summary>
         /// Whether an interstitial may show now: not while another show is running, not with no-ads, not before enough
-        /// environments are unlocked, not without a current screen; then only when one is loaded.
+        /// environments are unlocked, not without a current screen, not on the win screen nor under the pre-lose popup;
+        /// then only when one is loaded.
         /// </summary>
         public static bool CanShow
         {
@@ -20,7 +22,9 @@ public static partial class AdLogic
                 if (AdMono.IsInShowAdRequest) return false;
                 if (Profile.Data == null || Profile.NoAds) return false;
                 if (Profile.EnvironmentModels.Count < Config.AdConfig.interstitialMinEnvironmentId) return false;
-                if (GameManager.CurrentState == null) return false;
+                if (GameManager.CurrentState is not { } state) return false;
+                if (state is State_Win) return false;
+                if (GameManager.CurrentPopup is Popup_Prelose) return false;
                 return Ad.IsLoaded(Ad.Type.Interstitial);
             }
         }
@@ -41,6 +45,7 @@ public static partial class AdLogic
         {
             if (!CanShow) return false;
             AdMono.IsInShowAdRequest = true;
+            StopPlayer();
             Profile.InterstitialCount++;
             UiBreakTime.Show();
             Ad.ShowInterstitial(adPlace, callback);
@@ -52,6 +57,14 @@ public static partial class AdLogic
         {
             AdMono.IsInShowAdRequest = false;
             UiBreakTime.Hide();
+            StopPlayer();
+        }
+
+        /// <summary>The player stands still around an ad: before it starts and again once it has closed.</summary>
+        private static void StopPlayer()
+        {
+            var player = PlayInfo.player.controller;
+            if (player.Alive()) player!.StopMove();
         }
     }
 }

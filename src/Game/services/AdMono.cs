@@ -49,8 +49,15 @@ public sealed class AdMono : Behaviour
         Orv.Loader.OnLoadCompleted += Setup;
     }
 
-    /// <summary>When loading completes the banner starts off.</summary>
-    public static void Setup() => Ad.Banner = false;
+    /// <summary>When loading completes the banner starts off; from then on each environment unlock decides it again.</summary>
+    public static void Setup()
+    {
+        Ad.Banner = false;
+        Game.Events.OnEnvrironmentUnlock -= OnEnvironmentUnlock;
+        Game.Events.OnEnvrironmentUnlock += OnEnvironmentUnlock;
+    }
+
+    private static void OnEnvironmentUnlock(int environmentId) => Ad.Banner = AdLogic.CanShowBanner;
 
     public static bool IsInShowAdRequest
     {

@@ -26,14 +26,18 @@ public static partial class Analytics
 
         private static string CurrentChapter() => Chapter(CurrentEnvironmentId ?? 0);
 
-        public static void StartBattle(MonsterController? opponentMonster, BattleMode mode) =>
+        public static void StartBattle(MonsterController? opponentMonster, BattleMode mode)
+        {
             NewEvent(GameAnalytics.ProgressionStatus.Start, CurrentChapter(), Island(0), Opponent(opponentMonster, mode), 0);
+            TutorialBattleStep(TutorialStep.StartFirstBattle, TutorialStep.StartSecondBattle, TutorialStep.StartBossBattle);
+        }
 
         public static void FailBattle(MonsterController? opponentMonster, BattleMode mode, IReadOnlyList<MonsterController>? playerMonsters)
         {
             NewEvent(GameAnalytics.ProgressionStatus.Fail, CurrentChapter(), Island(0), Opponent(opponentMonster, mode), 0);
             var (chapter, playerType, playerLevel, oppType, oppLevel) = Fight(opponentMonster, playerMonsters);
             Design.LoseNpcFight(chapter, playerType, playerLevel, oppType, oppLevel);
+            TutorialBattleStep(TutorialStep.FailFirstBattle, TutorialStep.FailSecondBattle, TutorialStep.FailBossFight);
         }
 
         public static void WinBattle(MonsterController? opponentMonster, BattleMode mode, IReadOnlyList<MonsterController>? playerMonsters)
@@ -41,6 +45,15 @@ public static partial class Analytics
             NewEvent(GameAnalytics.ProgressionStatus.Complete, CurrentChapter(), Island(Orv.PlayInfo.stats.islandId), Opponent(opponentMonster, mode), 0);
             var (chapter, playerType, playerLevel, oppType, oppLevel) = Fight(opponentMonster, playerMonsters);
             Design.WinNpcFight(chapter, playerType, playerLevel, oppType, oppLevel);
+            TutorialBattleStep(TutorialStep.CompleteFirstBattle, TutorialStep.CompleteSecondBattle, TutorialStep.CompleteBossFight);
+        }
+
+        /// <summary>The step of the tutorial battle that is running, if any: the first, the second or the boss battle, asked in that order.</summary>
+        private static void TutorialBattleStep(TutorialStep first, TutorialStep second, TutorialStep boss)
+        {
+            if (GameConditionsManager.IsTutorial_FirstBattle) Design.Tutorial(first);
+            else if (GameConditionsManager.IsTutorial_SecondBattle) Design.Tutorial(second);
+            else if (GameConditionsManager.IsTutorial_SecondBossBattle) Design.Tutorial(boss);
         }
 
         private static (int, string, int, string, int) Fight(MonsterController? opponent, IReadOnlyList<MonsterController>? players)

@@ -23,13 +23,13 @@ public sealed class UiBreakTime : Behaviour
 
     private static UiBreakTime? instance;
 
-    /// <summary>The overlay in the scene, or none.</summary>
+    /// <summary>The overlay: the known one, else the first under the main canvas (hidden ones too), or none.</summary>
     public static UiBreakTime? Instance
     {
         get
         {
-            if (instance != null && !instance.IsDestroyed) return instance;
-            instance = SceneObject.FindObjectOfType<UiBreakTime>(includeInactive: true);
+            if (instance.Alive()) return instance;
+            instance = UiController.GetUiElementByType<UiBreakTime>(true);
             return instance;
         }
     }

@@ -8,6 +8,8 @@ public sealed class Activity
 {
     public const string PackageName = "com.glimmerdale.game";
     private Vibrator? vibrator;
+    private readonly object uiGate = new();
+    private Task uiTail = Task.CompletedTask;
 
     [JavaMember("getPackageName")] public string GetPackageName() => PackageName;
 
@@ -26,14 +28,20 @@ public sealed class Activity
 
     [JavaMember("startActivity")] public void StartActivity(Intent intent) => Intents.Start(intent);
 
-    /// <summary>Runs the task on the device's interface thread (a worker thread here), logging what it throws.</summary>
+    /// <summary>
+    /// Runs the task on the device's interface thread, logging what it throws. Here that thread is a chain of worker
+    /// tasks: like the real one it runs the tasks one at a time, in the order they were posted.
+    /// </summary>
     [JavaMember("runOnUiThread")]
     public void RunOnUiThread(JavaRunnable task)
     {
-        Task.Run(() =>
+        lock (uiGate)
         {
-            try { task.Run(); }
-            catch (Exception e) { Log.Exception(e, "Interface-thread task"); }
-        });
+            uiTail = uiTail.ContinueWith(_ =>
+            {
+                try { task.Run(); }
+                catch (Exception e) { Log.Exception(e, "Interface-thread task"); }
+            }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        }
     }
 }

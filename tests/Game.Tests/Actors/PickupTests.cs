@@ -3,6 +3,7 @@ using Economy;
 using Engine.Scene;
 using Glimmerdale;
 using Orv;
+using Zorbit;
 
 namespace Game.Tests.Actors;
 
@@ -90,5 +91,31 @@ public class PickupTests : LootScope
         again.Setup(null, 2, 4, value);
         Assert.False(again.SceneObject.ActiveSelf);
         Assert.Null(again.ResourceClone);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_magnet_answers_the_players_side_only(bool toMonster, bool playerMonster)
+    {
+        var companion = new SceneObject("Companion").AddComponent<MonsterController>();
+        companion.Transform.Position = new Vector3(3, 0, 0);
+        companion.IsPlayerMonster = true;
+        Player.CurrentMonster = companion;
+        var visitor = new SceneObject("Visitor").AddComponent<MonsterController>();
+        visitor.IsPlayerMonster = playerMonster;
+        var holder = new SceneObject("Magnet");
+        holder.Transform.Position = new Vector3(0, 0, -3);
+        MagnetToObject magnet = toMonster ? holder.AddComponent<MagnetToPlayerMonster>() : holder.AddComponent<MagnetToPlayer>();
+        magnet.moveCurveY = new Engine.Mathx.AnimationCurve(new Engine.Mathx.Keyframe(0f, 0f), new Engine.Mathx.Keyframe(0.3f, 0f));
+
+        // The companion's magnet also answers a part of the monster; the player's reads the monster's own object.
+        magnet.SetTargetAndStart(toMonster ? new SceneObject("Paw", visitor.Transform).Transform : visitor.Transform);
+        Assert.Equal(playerMonster, magnet.MagnetIsStarted);
+        Seconds(1f);
+        var target = toMonster ? companion.InteractionPoint.Position : Player.CollectPoint.Position;
+        Assert.Equal(playerMonster, holder.Transform.Position == target);
     }
 }

@@ -123,6 +123,10 @@ public class DailyScreenTests : DailyScreensTest
         Assert.Equal(new[] { Color.White, Color.White }, popup.challengeCircle.Skip(2).Select(c => c.Color));
         Assert.False(popup.eggRewardButton!.Interactable);
 
+        items[1].claimButton!.Press(); // a claim inside the popup moves the highlight on
+        CloseRewardPopup();
+        Assert.Equal(new[] { InterfaceLook.Coin, Color.White }, popup.challengeCircle.Skip(2).Select(c => c.Color));
+
         items[0].notReadyButton!.Press(); // "Go" closes the popup
         Step(1f);
         Assert.Empty(GameManager.Popups);

@@ -31,19 +31,64 @@ public sealed class CatalogueTests : PlayServicesScope
             new[] { "addProgressionEventWithScore 3 a b c 7" }
         },
         {
-            "a campaign battle starts", new[] { "Progression {\"progressionStatus\":\"start\",\"progression01\":\"chapter_3\",\"progression02\":\"island_0\",\"progression03\":\"npc_9\",\"value\":0}" },
-            new[] { "addProgressionEventWithScore 1 chapter_3 island_0 npc_9 0" }
+            "a campaign battle starts", new[]
+            {
+                "Progression {\"progressionStatus\":\"start\",\"progression01\":\"chapter_3\",\"progression02\":\"island_0\",\"progression03\":\"npc_9\",\"value\":0}",
+                "tutorial {\"step\":\"startfirstbattle\"}",
+            },
+            new[] { "addProgressionEventWithScore 1 chapter_3 island_0 npc_9 0", "addDesignEvent tutorial:startfirstbattle" }
+        },
+        {
+            "the second tutorial battle starts and is lost", new[]
+            {
+                "Progression {\"progressionStatus\":\"start\",\"progression01\":\"chapter_3\",\"progression02\":\"island_0\",\"progression03\":\"npc_9\",\"value\":0}",
+                "tutorial {\"step\":\"startsecondbattle\"}",
+                "Progression {\"progressionStatus\":\"fail\",\"progression01\":\"chapter_3\",\"progression02\":\"island_0\",\"progression03\":\"npc_9\",\"value\":0}",
+                "npc_fight_lose {\"chapterId\":\"3\",\"playerMonsterId\":\"4\",\"playerMonsterLevel\":\"6\",\"oppMonsterId\":\"9\",\"oppMonsterLevel\":\"30\"}",
+                "tutorial {\"step\":\"failsecondbattle\"}",
+            },
+            new[]
+            {
+                "addProgressionEventWithScore 1 chapter_3 island_0 npc_9 0", "addDesignEvent tutorial:startsecondbattle",
+                "addProgressionEventWithScore 3 chapter_3 island_0 npc_9 0",
+                "addDesignEvent npc_fight_lose:chapter_3:playerMonsterType_4:playerMonsterLevel_6:oppMonsterType_9:oppMonsterLevel_30",
+                "addDesignEvent tutorial:failsecondbattle",
+            }
+        },
+        {
+            "the tutorial boss battle is won twice", new[]
+            {
+                "Progression {\"progressionStatus\":\"complete\",\"progression01\":\"chapter_3\",\"progression02\":\"island_0\",\"progression03\":\"boss\",\"value\":0}",
+                "npc_fight_win {\"chapterId\":\"3\",\"playerMonsterId\":\"4\",\"playerMonsterLevel\":\"6\",\"oppMonsterId\":\"9\",\"oppMonsterLevel\":\"30\"}",
+                "tutorial {\"step\":\"completebossfight\"}",
+                "Progression {\"progressionStatus\":\"complete\",\"progression01\":\"chapter_3\",\"progression02\":\"island_0\",\"progression03\":\"boss\",\"value\":0}",
+                "npc_fight_win {\"chapterId\":\"3\",\"playerMonsterId\":\"4\",\"playerMonsterLevel\":\"6\",\"oppMonsterId\":\"9\",\"oppMonsterLevel\":\"30\"}",
+            },
+            new[]
+            {
+                "addProgressionEventWithScore 2 chapter_3 island_0 boss 0",
+                "addDesignEvent npc_fight_win:chapter_3:playerMonsterType_4:playerMonsterLevel_6:oppMonsterType_9:oppMonsterLevel_30",
+                "addDesignEvent tutorial:completebossfight",
+                "addProgressionEventWithScore 2 chapter_3 island_0 boss 0",
+                "addDesignEvent npc_fight_win:chapter_3:playerMonsterType_4:playerMonsterLevel_6:oppMonsterType_9:oppMonsterLevel_30",
+            }
+        },
+        {
+            "a battle after the tutorial", new[] { "Progression {\"progressionStatus\":\"start\",\"progression01\":\"chapter_3\",\"progression02\":\"island_0\",\"progression03\":\"boss\",\"value\":0}" },
+            new[] { "addProgressionEventWithScore 1 chapter_3 island_0 boss 0" }
         },
         {
             "a guarded chest battle is won on island 2", new[]
             {
                 "Progression {\"progressionStatus\":\"complete\",\"progression01\":\"chapter_3\",\"progression02\":\"island_2\",\"progression03\":\"boss\",\"value\":0}",
                 "npc_fight_win {\"chapterId\":\"3\",\"playerMonsterId\":\"4\",\"playerMonsterLevel\":\"6\",\"oppMonsterId\":\"9\",\"oppMonsterLevel\":\"30\"}",
+                "tutorial {\"step\":\"completefirstbattle\"}",
             },
             new[]
             {
                 "addProgressionEventWithScore 2 chapter_3 island_2 boss 0",
                 "addDesignEvent npc_fight_win:chapter_3:playerMonsterType_4:playerMonsterLevel_6:oppMonsterType_9:oppMonsterLevel_30",
+                "addDesignEvent tutorial:completefirstbattle",
             }
         },
         {
@@ -51,11 +96,13 @@ public sealed class CatalogueTests : PlayServicesScope
             {
                 "Progression {\"progressionStatus\":\"fail\",\"progression01\":\"chapter_3\",\"progression02\":\"island_0\",\"progression03\":\"boss\",\"value\":0}",
                 "npc_fight_lose {\"chapterId\":\"3\",\"playerMonsterId\":\"4\",\"playerMonsterLevel\":\"6\",\"oppMonsterId\":\"9\",\"oppMonsterLevel\":\"30\"}",
+                "tutorial {\"step\":\"failfirstbattle\"}",
             },
             new[]
             {
                 "addProgressionEventWithScore 3 chapter_3 island_0 boss 0",
                 "addDesignEvent npc_fight_lose:chapter_3:playerMonsterType_4:playerMonsterLevel_6:oppMonsterType_9:oppMonsterLevel_30",
+                "addDesignEvent tutorial:failfirstbattle",
             }
         },
         {
@@ -97,6 +144,23 @@ public sealed class CatalogueTests : PlayServicesScope
             case "a huge spend": Analytics.Resources.Sink(Analytics.Place.MonsterLevelUp, Analytics.ResourceCurrency.gem, 3e9f); break;
             case "a progression": Analytics.Progression.NewEvent(Status.Fail, "a", "b", "c", 7); break;
             case "a campaign battle starts": Analytics.Progression.StartBattle(opponent, BattleMode.Campaign); break;
+            case "the second tutorial battle starts and is lost":
+                Profile.BattleResults.Add(new BattleResultModel());
+                Analytics.Progression.StartBattle(opponent, BattleMode.Campaign);
+                Analytics.Progression.FailBattle(opponent, BattleMode.Campaign, new List<MonsterController> { player });
+                break;
+            case "the tutorial boss battle is won twice":
+                Profile.BattleResults.Add(new BattleResultModel());
+                Profile.BattleResults.Add(new BattleResultModel());
+                Profile.BossBattleSession = 1;
+                Analytics.Progression.WinBattle(opponent, BattleMode.Boss, new List<MonsterController> { player });
+                Analytics.Progression.WinBattle(opponent, BattleMode.Boss, new List<MonsterController> { player });
+                break;
+            case "a battle after the tutorial":
+                Profile.BattleResults.Add(new BattleResultModel());
+                Profile.BattleResults.Add(new BattleResultModel());
+                Analytics.Progression.StartBattle(opponent, BattleMode.Boss);
+                break;
             case "a guarded chest battle is won on island 2":
                 PlayInfo.stats.islandId = 2;
                 Analytics.Progression.WinBattle(opponent, BattleMode.GuardedChest, new List<MonsterController> { player });

@@ -20,7 +20,7 @@ public sealed class PacingTests : PlayServicesScope
         Ad.Initialize(Ad.Provider.Admob, "b", Ad.Provider.Admob, "i", Ad.Provider.Admob, "r");
         Profile.EnvironmentModels.Add(new EnvironmentModel { id = 0 });
         Profile.EnvironmentModels.Add(new EnvironmentModel { id = 1 });
-        StateTemplates.Register(typeof(StateA));
+        StateTemplates.Register(typeof(StateA), typeof(State_Win), typeof(Popup_Prelose));
         Canvas().AddComponent<GameCanvas>();
         new SceneObject("Game").AddComponent<GameManager>();
         Runtime.Frame(Step);
@@ -105,6 +105,88 @@ public sealed class PacingTests : PlayServicesScope
         For(1);
         Assert.False(breakTime.isShowing);
         Assert.InRange(UntilShow(), 70 - Step, 70 + 2 * Step);
+    }
+
+    [Theory]
+    [InlineData("win")]
+    [InlineData("prelose")]
+    public void On_the_win_screen_and_under_the_pre_lose_popup_each_attempt_is_refused_and_tried_again_3_s_later(string screen)
+    {
+        if (screen == "win") GameManager.OpenState<State_Win>(true);
+        else GameManager.OpenPopup<Popup_Prelose>();
+        Runtime.Frame(Step);
+        clock += Step;
+        Assert.False(AdLogic.Interstitials.CanShow);
+        AdLogic.Interstitials.ShowEnvTriggerAd();
+        For(80);
+        Assert.Empty(TimerShows());
+        Assert.DoesNotContain(CallsOf("show"), c => (string)c["placement"]! == "env_trigger");
+        Assert.Equal(0, Profile.InterstitialCount);
+        double back = clock;
+        if (screen == "win") GameManager.OpenState<StateA>(true);
+        else GameManager.ClosePopup(GameManager.CurrentPopup!);
+        Assert.InRange(UntilShow() - back, 0, 3 + Step);
+    }
+
+    [Fact]
+    public void The_ad_break_overlay_is_found_under_the_main_canvas_and_covers_the_interface_while_an_interstitial_runs()
+    {
+        new SceneObject("Stray").AddComponent<UiBreakTime>();
+        var overlay = EngineObject.Instantiate(BreakTimePieces.Build().Build(), GameManager.Canvas!.Transform);
+        UiBreakTime.Reset();
+        Assert.Same(overlay.GetComponent<UiBreakTime>(), UiBreakTime.Instance);
+        Assert.False(overlay.ActiveSelf);
+        Assert.True(overlay.GetComponent<Engine.Ui.Canvas>()!.OverrideSorting);
+        For(30);
+        AdLogic.Interstitials.ShowEnvTriggerAd();
+        Assert.True(overlay.ActiveSelf);
+        Assert.True(UiBreakTime.Instance!.isShowing);
+        For(1);
+        Assert.False(UiBreakTime.Instance.isShowing);
+    }
+
+    private sealed class CountingMover : PlayerMovementBase
+    {
+        public int stops;
+        public override void HandleInput() { }
+        public override void Stop() { stops++; base.Stop(); }
+    }
+
+    [Fact]
+    public void The_player_is_stopped_when_an_interstitial_is_asked_for_and_again_when_it_closes()
+    {
+        var player = new SceneObject("Player").AddComponent<PlayerController>();
+        var mover = player.SceneObject.AddComponent<CountingMover>();
+        player.movement = mover;
+        PlayInfo.player.controller = player;
+        For(1);
+        mover.stops = 0;
+        Assert.True(AdLogic.Interstitials.CustomShowInterstitial(Glimmerdale.Config.CustomAdPlaces.envTrigger, AdLogic.Interstitials.CallBack));
+        Assert.Equal(1, mover.stops);
+        For(1);
+        Assert.False(AdMono.IsInShowAdRequest);
+        Assert.Equal(2, mover.stops);
+    }
+
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void Each_environment_unlock_decides_the_banner_again(bool noAds, bool debug, bool shows)
+    {
+        Profile.EnvironmentModels.RemoveAt(1);
+        AdMono.Setup();
+        For(11);
+        Assert.False(Ad.Banner);
+        InEnvironment(0);
+        var second = new SceneObject("Chapter 1", Playground.EnvController!.Transform).AddComponent<Glimmerdale.Environment>();
+        second.environmentId = 1;
+        Playground.EnvController.environments.Add(second);
+        Profile.NoAds = noAds;
+        Glimmerdale.Config.DebugMode = debug;
+        Playground.EnvController.UnlockEnvironment(1);
+        Assert.Equal(shows, Ad.Banner);
+        Glimmerdale.Config.DebugMode = false;
     }
 
     [Theory]

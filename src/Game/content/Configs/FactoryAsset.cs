@@ -1,8 +1,8 @@
 // The asset factory's content ("Configs/Factory").
 // - Sounds: the synthesized cues with their own channels and variations; environments play their chapter tune. The
 //   lose jingle and the monster's death have no cue yet and stay silent.
-// - Icons are generated white shapes, tinted by whoever shows them: a disc per race (with the roster's body colours)
-//   and an egg per monster type.
+// - Icons are generated: a white race shape per race (tinted with the roster's body colours where shown) and, per
+//   monster type, its egg drawn from the egg model in full colour.
 // - Pickups are the coin, gem and egg templates of "Pickups/".
 using Engine.Assets;
 using Engine.Audio;
@@ -38,22 +38,22 @@ public static class FactoryAsset
             coinIcon = icon,
             gemIcon = icon,
             eggIcon = icon,
-            leafRace = Race(MonsterRace.Leaf, icon),
-            wingRace = Race(MonsterRace.Wing, icon),
-            clawRace = Race(MonsterRace.Claw, icon),
-            skullRace = Race(MonsterRace.Skull, icon),
-            noneRace = Race(MonsterRace.None, icon),
+            leafRace = Race(MonsterRace.Leaf),
+            wingRace = Race(MonsterRace.Wing),
+            clawRace = Race(MonsterRace.Claw),
+            skullRace = Race(MonsterRace.Skull),
+            noneRace = Race(MonsterRace.None),
             resourceItemCoinObj = Resources.Load<SceneObject>(PickupTemplates.CoinPath),
             resourceItemGemObj = Resources.Load<SceneObject>(PickupTemplates.GemPath),
             resourceItemEggObj = Resources.Load<SceneObject>(PickupTemplates.EggPath),
         };
         for (int type = 0; type < MonsterRoster.TypeCount; type++)
-            factory.monsterTypes.Add(new Factory.MonsterTypeConfig { type = type, icon = UiIcons.Egg });
+            factory.monsterTypes.Add(new Factory.MonsterTypeConfig { type = type, icon = MonsterIcons.Egg(type) });
         return factory;
     }
 
-    private static Factory.MonsterRaceConfig Race(MonsterRace race, Sprite icon) =>
-        new() { icon = icon, color = MonsterRoster.BodyColor(race), background = SpriteFactory.RoundedRect(16) };
+    private static Factory.MonsterRaceConfig Race(MonsterRace race) =>
+        new() { icon = RaceIcons.Of(race), color = MonsterRoster.BodyColor(race), background = SpriteFactory.RoundedRect(16) };
 
     private static Factory.SoundEffects BuildSounds() => new()
     {

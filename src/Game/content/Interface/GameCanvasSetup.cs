@@ -27,6 +27,9 @@ public static class GameCanvasSetup
         // The test panel rides on the canvas; it shows only while the console's test switch is on.
         var testPanel = Engine.Assets.Resources.Load<SceneObject>(PeripheryPieces.TestPanelPath);
         if (testPanel != null) EngineObject.Instantiate(testPanel, canvas.Transform);
+        // The ad-break overlay rides on it too, hidden until an interstitial is asked for.
+        var breakTime = Engine.Assets.Resources.Load<SceneObject>(BreakTimePieces.Path);
+        if (breakTime != null) EngineObject.Instantiate(breakTime, canvas.Transform);
         return canvas;
     }
 }

@@ -45,6 +45,15 @@ public static class BoxTemplates
         _ => new("Reward chest", new Vector3(1.1f, 0.75f, 0.8f), Color.FromHex("#E9A23B"), Color.FromHex("#8A5A2B"), false, true, Gold),
     };
 
+    public static string PathOf(Kind kind) => kind switch
+    {
+        Kind.Normal => NormalPath,
+        Kind.Good => GoodPath,
+        Kind.Chest => ChestPath,
+        Kind.SpecialChest => SpecialChestPath,
+        _ => RewardChestPath,
+    };
+
     [Content]
     public static void Register()
     {
@@ -97,7 +106,7 @@ public static class BoxTemplates
         return root;
     }
 
-    /// <summary>The body and, on a hinge along its back top edge, the lid; bands and a lock for the chests.</summary>
+    /// <summary>The body and, on a hinge along its back top edge, the lid; bands and a lock for the chests; each one merged mesh.</summary>
     private static void BuildLook(SceneObject root, Look look)
     {
         var s = look.Size;
@@ -105,33 +114,36 @@ public static class BoxTemplates
         var body = new SceneObject("Body", outer.Transform);
         float lidHeight = look.Crate ? 0.12f : s.Y * 0.3f;
         float bodyHeight = s.Y - lidHeight;
-        Shapes.Add(body, "Box", PrimitiveType.Cube, look.Body, new Vector3(0, bodyHeight / 2f, 0), new Vector3(s.X, bodyHeight, s.Z));
         var hinge = new SceneObject("Hinge", outer.Transform);
         hinge.Transform.LocalPosition = new Vector3(0, bodyHeight, -s.Z / 2f);
         var lid = new SceneObject("Lid", hinge.Transform);
         lid.Transform.LocalPosition = new Vector3(0, 0, s.Z / 2f);
-        Shapes.Add(lid, "Top", PrimitiveType.Cube, Color.Lerp(look.Body, Color.White, 0.12f), new Vector3(0, lidHeight / 2f, 0),
-            new Vector3(s.X * 1.03f, lidHeight, s.Z * 1.03f));
 
+        var bodyLook = new MergedLook().Add(PrimitiveType.Cube, look.Body, new Vector3(0, bodyHeight / 2f, 0), new Vector3(s.X, bodyHeight, s.Z));
+        var lidLook = new MergedLook().Add(PrimitiveType.Cube, Color.Lerp(look.Body, Color.White, 0.12f), new Vector3(0, lidHeight / 2f, 0),
+            new Vector3(s.X * 1.03f, lidHeight, s.Z * 1.03f));
         if (look.Crate)
         {
             // Dark posts on the four corners and a cross plank on the front and the back.
             foreach (float x in new[] { -1f, 1f })
             foreach (float z in new[] { -1f, 1f })
-                Shapes.Add(body, "Post", PrimitiveType.Cube, look.Trim, new Vector3(x * s.X / 2f, bodyHeight / 2f, z * s.Z / 2f), new Vector3(0.1f, bodyHeight, 0.1f));
+                bodyLook.Add(PrimitiveType.Cube, look.Trim, new Vector3(x * s.X / 2f, bodyHeight / 2f, z * s.Z / 2f), new Vector3(0.1f, bodyHeight, 0.1f));
             foreach (float z in new[] { -1f, 1f })
-                Shapes.Add(body, "Plank", PrimitiveType.Cube, look.Trim, new Vector3(0, bodyHeight / 2f, z * (s.Z / 2f + 0.01f)),
-                    new Vector3(s.X * 1.1f, 0.1f, 0.04f), new Vector3(0, 0, 38f));
-            return;
+                bodyLook.Add(PrimitiveType.Cube, look.Trim, new Vector3(0, bodyHeight / 2f, z * (s.Z / 2f + 0.01f)), new Vector3(s.X * 1.1f, 0.1f, 0.04f), new Vector3(0, 0, 38f));
         }
-        foreach (float x in new[] { -0.32f, 0.32f })
+        else
         {
-            Shapes.Add(body, "Band", PrimitiveType.Cube, look.Trim, new Vector3(x * s.X, bodyHeight / 2f, 0), new Vector3(0.1f, bodyHeight + 0.02f, s.Z + 0.04f));
-            Shapes.Add(lid, "Band", PrimitiveType.Cube, look.Trim, new Vector3(x * s.X, lidHeight / 2f, 0), new Vector3(0.1f, lidHeight + 0.04f, s.Z * 1.07f));
+            foreach (float x in new[] { -0.32f, 0.32f })
+            {
+                bodyLook.Add(PrimitiveType.Cube, look.Trim, new Vector3(x * s.X, bodyHeight / 2f, 0), new Vector3(0.1f, bodyHeight + 0.02f, s.Z + 0.04f));
+                lidLook.Add(PrimitiveType.Cube, look.Trim, new Vector3(x * s.X, lidHeight / 2f, 0), new Vector3(0.1f, lidHeight + 0.04f, s.Z * 1.07f));
+            }
+            bodyLook.Add(PrimitiveType.Cube, look.Trim, new Vector3(0, bodyHeight - 0.08f, s.Z / 2f + 0.03f), new Vector3(0.18f, 0.22f, 0.06f));
+            if (look.Spark == MonsterRoster.GemCyan)
+                lidLook.Add(PrimitiveType.Sphere, look.Spark, new Vector3(0, lidHeight + 0.06f, 0), new Vector3(0.2f));
         }
-        Shapes.Add(body, "Lock", PrimitiveType.Cube, look.Trim, new Vector3(0, bodyHeight - 0.08f, s.Z / 2f + 0.03f), new Vector3(0.18f, 0.22f, 0.06f));
-        if (look.Spark == MonsterRoster.GemCyan)
-            Shapes.Add(lid, "Gem", PrimitiveType.Sphere, look.Spark, new Vector3(0, lidHeight + 0.06f, 0), new Vector3(0.2f));
+        bodyLook.Build(body, look.Name + " body");
+        lidLook.Build(lid, look.Name + " lid");
     }
 
     /// <summary>Whole poses of the look: the scale of "Look", the squash of "Look/Body", the hinge's opening angle, roll and place.</summary>

@@ -49,9 +49,11 @@ public static class PickupTemplates
         var (model, look) = Model("Coin");
         var face = Color.Lerp(MonsterRoster.CoinGold, Color.White, 0.35f);
         var rim = Color.Lerp(MonsterRoster.CoinGold, new Color(0.55f, 0.35f, 0f), 0.45f);
-        Shapes.Add(look, "Rim", PrimitiveType.Cylinder, rim, Vector3.Zero, new Vector3(0.46f, 0.05f, 0.46f), new Vector3(90, 0, 0));
-        Shapes.Add(look, "Disc", PrimitiveType.Cylinder, MonsterRoster.CoinGold, Vector3.Zero, new Vector3(0.4f, 0.07f, 0.4f), new Vector3(90, 0, 0));
-        Shapes.Add(look, "Face", PrimitiveType.Cube, face, Vector3.Zero, new Vector3(0.08f, 0.2f, 0.09f));
+        new MergedLook()
+            .Add(PrimitiveType.Cylinder, rim, Vector3.Zero, new Vector3(0.46f, 0.05f, 0.46f), new Vector3(90, 0, 0))
+            .Add(PrimitiveType.Cylinder, MonsterRoster.CoinGold, Vector3.Zero, new Vector3(0.4f, 0.07f, 0.4f), new Vector3(90, 0, 0))
+            .Add(PrimitiveType.Cube, face, Vector3.Zero, new Vector3(0.08f, 0.2f, 0.09f))
+            .Build(look, "Coin");
         return model;
     }
 
@@ -60,9 +62,11 @@ public static class PickupTemplates
     {
         var (model, look) = Model("Gem");
         var deep = Color.Lerp(MonsterRoster.GemCyan, new Color(0.05f, 0.3f, 0.6f), 0.45f);
-        Shapes.Add(look, "Crown", PrimitiveType.Cone, MonsterRoster.GemCyan, new Vector3(0, 0.08f, 0), new Vector3(0.34f, 0.16f, 0.34f), new Vector3(180, 0, 0));
-        Shapes.Add(look, "Pavilion", PrimitiveType.Cone, deep, new Vector3(0, -0.08f, 0), new Vector3(0.34f, 0.22f, 0.34f));
-        Shapes.Add(look, "Glint", PrimitiveType.Sphere, Color.White, new Vector3(0.07f, 0.12f, 0.1f), new Vector3(0.07f));
+        new MergedLook()
+            .Add(PrimitiveType.Cone, MonsterRoster.GemCyan, new Vector3(0, 0.08f, 0), new Vector3(0.34f, 0.16f, 0.34f), new Vector3(180, 0, 0))
+            .Add(PrimitiveType.Cone, deep, new Vector3(0, -0.08f, 0), new Vector3(0.34f, 0.22f, 0.34f))
+            .Add(PrimitiveType.Sphere, Color.White, new Vector3(0.07f, 0.12f, 0.1f), new Vector3(0.07f))
+            .Build(look, "Gem");
         return model;
     }
 
@@ -74,10 +78,12 @@ public static class PickupTemplates
     {
         var (model, look) = Model("Egg", height: 0.2f * size + 0.1f);
         look.Transform.LocalScale = new Vector3(size);
-        Shapes.Add(look, "Shell", PrimitiveType.Sphere, MonsterRoster.EggCream, Vector3.Zero, new Vector3(0.3f, 0.4f, 0.3f));
-        Shapes.Add(look, "Spot", PrimitiveType.Sphere, spots, new Vector3(0.12f, 0.06f, 0.05f), new Vector3(0.09f));
-        Shapes.Add(look, "Spot", PrimitiveType.Sphere, spots, new Vector3(-0.08f, -0.07f, 0.1f), new Vector3(0.07f));
-        Shapes.Add(look, "Spot", PrimitiveType.Sphere, spots, new Vector3(-0.03f, 0.12f, -0.12f), new Vector3(0.06f));
+        new MergedLook()
+            .Add(PrimitiveType.Sphere, MonsterRoster.EggCream, Vector3.Zero, new Vector3(0.3f, 0.4f, 0.3f))
+            .Add(PrimitiveType.Sphere, spots, new Vector3(0.12f, 0.06f, 0.05f), new Vector3(0.09f))
+            .Add(PrimitiveType.Sphere, spots, new Vector3(-0.08f, -0.07f, 0.1f), new Vector3(0.07f))
+            .Add(PrimitiveType.Sphere, spots, new Vector3(-0.03f, 0.12f, -0.12f), new Vector3(0.06f))
+            .Build(look, "Egg");
         return model;
     }
 

@@ -57,8 +57,12 @@ public static class DailyPieces
     public static UiNode ClaimedMark(UiNode parent, string wordKey)
     {
         var mark = parent.Group("Claimed");
-        Tick(mark, "Tick").Place(Pin.Left, 0f, 0f, 90f, 90f);
-        mark.Text("Word", wordKey, 42, InterfaceLook.Leaf, TextAnchor.MiddleLeft, bold: true).Stretch(104f, 0f, 0f, 0f);
+        Tick(mark, "Tick").Place(Pin.Left, 0f, 0f, 80f, 80f);
+        var word = mark.Text("Word", wordKey, 42, InterfaceLook.Leaf, TextAnchor.MiddleLeft, bold: true).Stretch(92f, 0f, 0f, 0f).UiText!;
+        word.HorizontalOverflow = HorizontalWrapMode.Overflow; // one word: shrink it rather than break it
+        word.ResizeTextForBestFit = true;
+        word.ResizeTextMinSize = 28;
+        word.ResizeTextMaxSize = 42;
         return mark;
     }
 

@@ -58,7 +58,7 @@ public static class PopupDailyRewardTemplate
         var buttonSize = new Vector2(wide ? 360f : 250f, 120f);
         card.Button("Later", InterfaceLook.Quiet, "daily_reward_later").Place(Pin.Bottom, new Vector2(0f, 22f), buttonSize).Bind(out item.notReadyButton);
         card.Button("Claim", InterfaceLook.Leaf, "reward_claim").Place(Pin.Bottom, new Vector2(0f, 22f), buttonSize).Bind(out item.claimButton).Hidden();
-        item.claimed = DailyPieces.ClaimedMark(card, "daily_reward_claimed").Place(Pin.Bottom, new Vector2(wide ? 0f : 12f, 22f), new Vector2(wide ? 300f : 240f, 120f)).Hidden().Object;
+        item.claimed = DailyPieces.ClaimedMark(card, "daily_reward_claimed").Place(Pin.Bottom, new Vector2(0f, 22f), new Vector2(wide ? 300f : 256f, 120f)).Hidden().Object;
         return item;
     }
 }

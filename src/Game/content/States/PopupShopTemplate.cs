@@ -53,7 +53,7 @@ public static class PopupShopTemplate
         var coins = items.Row("Coins", 30f).Size(ListWidth, CoinSize.Y).With<UiShopCoinPanel>(out var coinPanel);
         coinPanel.packTemplate = CoinPack(coins);
         popup.coinPanel = coinPanel;
-        items.Group("End").Size(ListWidth, 20f);
+        items.Group("End").Size(ListWidth, 150f); // room to scroll the last packs above a banner advertisement
         return screen.Build();
     }
 

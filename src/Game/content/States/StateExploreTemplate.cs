@@ -52,8 +52,8 @@ public static class StateExploreTemplate
         ToastPieces.GeneralToast(screen, 560f);
 
         // Bottom.
-        var deck = Deck(screen).Place(Pin.Bottom, 0f, 30f, 660f, 170f).Transition(ShowHidePresets.RiseFromBelow);
-        deck.Bind(out state.deck);
+        InventoryPieces.DeckBar(screen, out state.deck).Place(Pin.Bottom, 0f, 30f, 4f * InventoryPieces.SlotSize + 3f * 18f + 190f, 190f)
+            .Transition(ShowHidePresets.RiseFromBelow);
         ExploreHudPieces.Joystick(screen).Place(Pin.BottomLeft, 10f, 210f, ExploreHudPieces.JoystickArea, ExploreHudPieces.JoystickArea);
         ExploreHudPieces.JoystickHint(screen).Place(Pin.BottomLeft, 70f, 790f, 460f, 130f).Bind(out state.joystickHint);
         ExploreHudPieces.TurnButtons(screen, 1000f).With<ActiveBasedOnCameraMode>(a => a.cameraMode = CameraMode.ThirdPerson);
@@ -84,17 +84,4 @@ public static class StateExploreTemplate
 
     private static UiNode RedDot(UiNode button, float size) =>
         button.Icon("Notify", SpriteFactory.Circle(24), InterfaceLook.Danger).Place(Pin.TopRight, -size / 4f, -size / 4f, size, size).Hidden();
-
-    /// <summary>The deck bar: four race slots in a row, each a rounded tile in its race's colour with an egg-shaped place.</summary>
-    private static UiNode Deck(UiNode screen)
-    {
-        var bar = screen.Panel("Deck", InterfaceLook.Paper, 50).With<UiDeck>();
-        var row = bar.Row("Slots", 20f).Stretch(20f, 14f, 20f, 14f);
-        foreach (var (race, colour) in new[] { ("Leaf", InterfaceLook.Leaf), ("Wing", InterfaceLook.Wing), ("Claw", InterfaceLook.Claw), ("Skull", InterfaceLook.Skull) })
-        {
-            var slot = row.Panel(race, colour, 30).Size(138f, 138f);
-            slot.Icon("Place", UiIcons.Egg, Color.White.WithAlpha(0.55f)).Stretch(30f, 24f, 30f, 24f);
-        }
-        return bar;
-    }
 }

@@ -32,6 +32,9 @@ public static class MonsterTemplates
     /// <summary>The stat levels a template starts with: 0 for eggs, then 1, 10 and 20 each by stage.</summary>
     public static int StartLevel(int stage) => stage switch { 0 => 0, 1 => 1, 2 => 10, _ => 20 };
 
+    /// <summary>How much the inventory's preview enlarges a stage, so small and big monsters both fill the view.</summary>
+    public static float PreviewScale(int stage) => stage switch { 1 => 1.25f, 2 => 1.05f, _ => 0.9f };
+
     public static SceneObject Build(int type, int stage)
     {
         var race = MonsterRoster.RaceOf(type);
@@ -68,11 +71,14 @@ public static class MonsterTemplates
         var sounds = root.AddComponent<MonsterSounds>();
         sounds.intro = SoundProfiles.Get(SoundCue.Pop);
         sounds.damage = SoundProfiles.Get(SoundCue.HitThud);
-        root.AddComponent<MonsterUiConfig>();
+        var look = root.AddComponent<MonsterUiConfig>();
+        look.icon = MonsterIcons.Of(root, type, stage);
+        look.homePopupScale = new Vector3(PreviewScale(stage));
 
         model.HitPoint?.SceneObject.AddComponent<MonsterInteractionPoint>();
         Selection(root, model);
         MonsterEffects.Build(model, race);
+        if (stage > 0) MonsterAttackEffects.Build(model, race);
         if (model.HeadDisplay != null) MonsterHeadDisplay.Build(model.HeadDisplay);
 
         var events = root.AddComponent<MonsterControllerExtendedEvents>();

@@ -268,23 +268,18 @@ public sealed class EnvironmentKit
     {
         var section = Environment.exploreSection!;
         var parent = good ? section.goodBoxParent! : section.normalBoxParent!;
-        var box = Crate(good ? "Good box" : "Box", parent, new Vector3(at.X, 0, at.Y), Range(0f, 90f), good);
+        var box = Crate(good ? "Good box" : "Box", parent, new Vector3(at.X, 0, at.Y), Range(0f, 90f), good ? BoxTemplates.Kind.Good : BoxTemplates.Kind.Normal);
         Keep(at, 1.2f);
         return box;
     }
 
-    /// <summary>A box object: the visual, its solid volume and the trigger the player breaks it with.</summary>
-    public ResourceBox Crate(string name, Transform parent, Vector3 position, float yaw, bool good)
+    /// <summary>A box of the loot's templates (its look, solid volume, break trigger, drop arcs and animations) at a place of the environment.</summary>
+    public ResourceBox Crate(string name, Transform parent, Vector3 position, float yaw, BoxTemplates.Kind kind)
     {
-        var o = Child(name, parent, position, yaw);
-        var box = o.AddComponent<ResourceBox>();
-        Piece(o.Transform, name + " look", mesh => WorldShapes.Crate(mesh, Vector3.Zero, good));
-        var solid = new SceneObject("Volume", o.Transform).AddComponent<BoxCollider>();
-        solid.Center = new Vector3(0, 0.45f, 0);
-        solid.Size = new Vector3(0.9f, 0.9f, 0.9f);
-        var trigger = Trigger("Trigger", o.Transform, position, new Vector3(1.8f, 1.5f, 1.8f));
-        trigger.Transform.LocalPosition = new Vector3(0, 0.75f, 0);
-        return box;
+        var template = Engine.Assets.Resources.Load<SceneObject>(BoxTemplates.PathOf(kind))!;
+        var o = EngineObject.Instantiate(template, Root.TransformPoint(position), QuaternionEx.Euler(0, yaw, 0), parent);
+        o.Name = name;
+        return o.GetComponent<ResourceBox>()!;
     }
 
     /// <summary>A one-time pickup point (a coin, gem or egg lies there until collected).</summary>
@@ -307,7 +302,7 @@ public sealed class EnvironmentKit
         chest.slot = slot;
         chest.npcTemplate = Npc(guardNpcId);
         chest.monsterTemplate = Monster(guardMonsterPath);
-        chest.resourceBox = Crate("Chest", o.Transform, new Vector3(at.X, 0, at.Y), yaw, true);
+        chest.resourceBox = Crate("Chest", o.Transform, new Vector3(at.X, 0, at.Y), yaw, BoxTemplates.Kind.Chest);
         var front = Forward(yaw);
         chest.npcPoint = Point("Guard point", o.Transform, new Vector3(at.X, 0, at.Y) + front * 2.6f, yaw);
         chest.monsterPoint = Point("Guard monster point", o.Transform, new Vector3(at.X, 0, at.Y) + front * 2.2f + Right(yaw) * 1.4f, yaw);
@@ -326,7 +321,7 @@ public sealed class EnvironmentKit
         chest.npcTemplate = Npc(guardNpcId);
         chest.guardMonsterTemplate = Monster(guardMonsterPath);
         chest.RequiredMonsterTemplate = Monster(requiredMonsterPath);
-        chest.resourceBox = Crate("Chest", o.Transform, new Vector3(at.X, 0, at.Y), yaw, true);
+        chest.resourceBox = Crate("Chest", o.Transform, new Vector3(at.X, 0, at.Y), yaw, BoxTemplates.Kind.SpecialChest);
         var front = Forward(yaw);
         chest.npcPoint = Point("Guard point", o.Transform, new Vector3(at.X, 0, at.Y) + front * 2.6f, yaw);
         chest.monsterPoint = Point("Guard monster point", o.Transform, new Vector3(at.X, 0, at.Y) + front * 2.2f + Right(yaw) * 1.4f, yaw);
@@ -415,7 +410,7 @@ public sealed class EnvironmentKit
     private SceneObject RewardChest(Transform parent, Transform point)
     {
         var local = Root.InverseTransformPoint(point.Position);
-        var box = Crate("Reward chest", parent, local, 180f, true);
+        var box = Crate("Reward chest", parent, local, 180f, BoxTemplates.Kind.RewardChest);
         box.SceneObject.SetActive(false);
         return box.SceneObject;
     }

@@ -6,6 +6,7 @@ using System.Numerics;
 using Engine.Cameras;
 using Engine.Mathx;
 using Engine.Physics;
+using Engine.Rendering;
 using Engine.Scene;
 using Zorbit;
 
@@ -125,6 +126,7 @@ public static class HomeRing
         stage.egg = egg.AddComponent<MonsterEgg>();
         egg.AddComponent<ScaleShowHideEffect>();
         EnvironmentKit.Piece(egg.Transform, "Egg", mesh => EggShape(mesh, Vector3.Zero, race, 1f));
+        HomeEggLook.Dress(stage.egg, race);
 
         var spawn = new SceneObject("Monster spawn", o.Transform);
         stage.spawnPoint = spawn.AddComponent<MonsterSpawnPoint>();
@@ -156,13 +158,30 @@ public static class HomeRing
             mesh.Add(LowPoly.Box, new Vector3(0, 3f, 3.5f), new Vector3(12f, 8f, 0.2f), Color.FromHex("#BFE3F7"));
         });
         var cameraObject = new SceneObject("Preview camera", o.Transform);
-        cameraObject.Transform.LocalPosition = new Vector3(0, 1.6f, -4.6f);
-        cameraObject.Transform.LookAt(PreviewPoint + new Vector3(0, 0.9f, 0));
+        cameraObject.Transform.LocalPosition = PreviewCameraPosition;
+        cameraObject.Transform.LookAt(PreviewPoint + PreviewCameraTarget);
         var camera = cameraObject.AddComponent<VirtualCamera>();
         camera.Priority = 0;
         camera.FieldOfView = 40f;
         cameraObject.SetActive(false);
+
+        // The lens the inventory's preview draws through; it renders only while the inventory shows it.
+        var lensObject = new SceneObject("Preview lens", o.Transform);
+        lensObject.Transform.LocalPosition = PreviewCameraPosition;
+        lensObject.Transform.LookAt(PreviewPoint + PreviewCameraTarget);
+        var lens = lensObject.AddComponent<Camera>();
+        lens.FieldOfView = 40f;
+        lens.NearClip = 0.3f;
+        lens.FarClip = 14f;
+        lens.Clear = CameraClear.SolidColor;
+        lens.Background = PreviewBackdrop;
+        lens.Enabled = false;
     }
+
+    /// <summary>Where the preview camera stands and looks, from the preview point: a stage's egg or monster fills most of the view.</summary>
+    public static readonly Vector3 PreviewCameraPosition = new(0f, 1.75f, -4.6f);
+    public static readonly Vector3 PreviewCameraTarget = new(0f, 1.4f, 0f);
+    private static readonly Color PreviewBackdrop = Color.FromHex("#BFE3F7");
 
     private static void Solid(Transform parent, Vector3 centre, Vector3 size)
     {

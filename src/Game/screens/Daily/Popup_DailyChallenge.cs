@@ -29,8 +29,14 @@ public class Popup_DailyChallenge : GameState
 
     /// <summary>The list the items go into.</summary>
     [NonSerialized] private Transform? list;
+    /// <summary>The circles' authored colours, for the next one to finish.</summary>
+    [NonSerialized] private Color[] circleColors = Array.Empty<Color>();
 
-    protected override void Awake() => list = dailyChallengeItem?.Transform.Parent;
+    protected override void Awake()
+    {
+        list = dailyChallengeItem?.Transform.Parent;
+        circleColors = challengeCircle.Select(c => c != null ? c.Color : Color.White).ToArray();
+    }
 
     protected override void Start() => UiShowHide.ShowAll(Transform, 0f);
 
@@ -47,7 +53,7 @@ public class Popup_DailyChallenge : GameState
 
     /// <summary>
     /// The all-claimed egg becomes ready once every one of today's challenges is claimed; the ticks count the claimed
-    /// ones, the circle of the next one keeps its own colour and the later circles are white.
+    /// ones, the circle of the next one shows its own colour and the later circles are white.
     /// </summary>
     public void UpdateEggReward()
     {
@@ -62,7 +68,8 @@ public class Popup_DailyChallenge : GameState
             if (challengeChecked[a] != null) challengeChecked[a].SceneObject.SetActive(a < claimed);
             if (a >= challengeCircle.Length || challengeCircle[a] == null) continue;
             challengeCircle[a].SceneObject.SetActive(a >= claimed);
-            if (a > claimed) challengeCircle[a].Color = Color.White;
+            // The next one gets its own colour back after claims made while the popup is open.
+            challengeCircle[a].Color = a > claimed ? Color.White : a < circleColors.Length ? circleColors[a] : Color.White;
         }
 
         switch (DailyChallengeLogic.EggRewardState)
