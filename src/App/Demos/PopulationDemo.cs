@@ -7,8 +7,9 @@ namespace App.Demos;
 
 /// <summary>
 /// The whole explore population ("--demo population N", 0 to 4): the game itself with a record that owns a Sprout,
-/// a Finch and a Pinchlet and has every environment unlocked, so every explore section spawns its opponents, boxes,
-/// pickups and chests; the player starts in environment N with the Sprout, and the map shows the Leaf opponents.
+/// a Finch and a Pinchlet in its deck and has every environment and feature unlocked, so every explore section spawns
+/// its opponents, boxes, pickups and chests; the player starts in environment N with the Sprout, and the map shows the
+/// Leaf opponents.
 /// </summary>
 public static class PopulationDemo
 {
@@ -33,6 +34,13 @@ public static class PopulationDemo
         foreach (var plan in EnvironmentPlans.All)
             if (!Profile.ExistsEnvironmentById(plan.Id)) Profile.EnvironmentModels.Add(new EnvironmentModel { id = plan.Id });
         Profile.LastUsedEnvironmentId = environmentId;
+        // The features that open on the way there are open; today's daily reward is taken, so nothing covers the view.
+        Profile.SetActiveDeck(true);
+        Profile.SetActiveShop(true);
+        Profile.SetActiveDailyReward(true);
+        Profile.SetActiveDailyChallenge(true);
+        Profile.LastDailyRewardDay = Engine.Timing.Time.Now.Day;
+        for (int race = 0; race < 3; race++) Profile.PlayerDeckSlots[race] = race * 4;
         State_Explore.isFirstTime = true; // the inventory does not open on its own
         return Task.CompletedTask;
     });

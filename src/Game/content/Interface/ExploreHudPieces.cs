@@ -45,6 +45,8 @@ public static class ExploreHudPieces
         var bubble = hint.Panel("Bubble", InterfaceLook.Paper).Transition(ShowHidePresets.Pop);
         bubble.Icon("Arrow", UiIcons.Arrow, InterfaceLook.Wing).Place(Pin.Left, 24f, 0f, 70f, 70f);
         bubble.Text("Text", "explore_joystick_hint", 44, InterfaceLook.Ink, TextAnchor.MiddleLeft, bold: true).Stretch(110f, 6f, 20f, 6f);
+        // The bubble may lie over the joystick's touch area: a press there still reaches the joystick.
+        foreach (var graphic in hint.Object.GetComponentsInChildren<Graphic>(true)) graphic.RaycastTarget = false;
         return hint;
     }
 

@@ -4,9 +4,10 @@
 //   counters, and the general message toast below them;
 // - the map view in the top right corner under the row, and a column of feature buttons at the left (shop, daily
 //   challenges, daily reward), each with its red dot, shown once its feature is unlocked;
-// - bottom: the deck bar in the middle (once the deck is unlocked), the joystick at the left with its hint "Drag to
-//   walk" over it, the inventory button (backpack, red dot) at the right with the battle button over it (shown for a
-//   selected opponent), and the hold-to-turn buttons at both edges, in the third-person view.
+// - bottom, above the strip an advertisement banner may take: the deck bar in the middle (once the deck is unlocked),
+//   the joystick at the left with its hint "Drag to walk" at its top, the inventory button (backpack, red dot) at the
+//   right with the battle button over it (shown for a selected opponent), and the hold-to-turn buttons at both edges
+//   above them, in the third-person view.
 using System.Numerics;
 using Engine.Assets;
 using Engine.Core;
@@ -22,6 +23,8 @@ public static class StateExploreTemplate
     public const string Path = "States/" + nameof(State_Explore);
     public const float SideButton = 170f;
     public const float SideGap = 24f;
+    /// <summary>The bottom strip kept free for the advertisement banner and its bar (7.5 % of the screen's height).</summary>
+    public const float BannerSpace = 144f;
     public const float TopRow = 40f;
 
     [Content]
@@ -52,13 +55,13 @@ public static class StateExploreTemplate
         ToastPieces.GeneralToast(screen, 560f);
 
         // Bottom.
-        InventoryPieces.DeckBar(screen, out state.deck).Place(Pin.Bottom, 0f, 30f, 4f * InventoryPieces.SlotSize + 3f * 18f + 190f, 190f)
+        InventoryPieces.DeckBar(screen, out state.deck).Place(Pin.Bottom, 0f, BannerSpace + 16f, 4f * InventoryPieces.SlotSize + 3f * 18f + 190f, 190f)
             .Transition(ShowHidePresets.RiseFromBelow);
-        ExploreHudPieces.Joystick(screen).Place(Pin.BottomLeft, 10f, 210f, ExploreHudPieces.JoystickArea, ExploreHudPieces.JoystickArea);
-        ExploreHudPieces.JoystickHint(screen).Place(Pin.BottomLeft, 70f, 790f, 460f, 130f).Bind(out state.joystickHint);
-        ExploreHudPieces.TurnButtons(screen, 1000f).With<ActiveBasedOnCameraMode>(a => a.cameraMode = CameraMode.ThirdPerson);
+        ExploreHudPieces.Joystick(screen).Place(Pin.BottomLeft, 10f, BannerSpace + 226f, ExploreHudPieces.JoystickArea, 530f);
+        ExploreHudPieces.JoystickHint(screen).Place(Pin.BottomLeft, 60f, BannerSpace + 656f, 460f, 120f).Bind(out state.joystickHint);
+        ExploreHudPieces.TurnButtons(screen, BannerSpace + 806f).With<ActiveBasedOnCameraMode>(a => a.cameraMode = CameraMode.ThirdPerson);
 
-        var inventory = RoundButton(screen, "Inventory", UiIcons.Backpack, InterfaceLook.Claw).Place(Pin.BottomRight, 40f, 240f, 210f, 210f)
+        var inventory = RoundButton(screen, "Inventory", UiIcons.Backpack, InterfaceLook.Claw).Place(Pin.BottomRight, 40f, BannerSpace + 236f, 210f, 210f)
             .Transition(ShowHidePresets.RiseFromBelowABeatLater).With<UiInventoryButton>(out var inventoryButton);
         inventory.Bind(out inventoryButton.button).Bind(out state.inventoryButton);
         inventoryButton.notify = RedDot(inventory, 70f).Object;
@@ -66,7 +69,7 @@ public static class StateExploreTemplate
         hint.Text("Text", "explore_inventory_hint", 36).Stretch(16f, 8f, 16f, 8f);
         inventoryButton.tutorialPanel = hint.Object;
 
-        var battle = screen.Button("Battle", InterfaceLook.Danger, "explore_battle", 56).Place(Pin.BottomRight, 40f, 480f, 330f, 150f)
+        var battle = screen.Button("Battle", InterfaceLook.Danger, "explore_battle", 56).Place(Pin.BottomRight, 40f, BannerSpace + 466f, 330f, 150f)
             .Transition(ShowHidePresets.Pop).With<UiBattleButton>(out _);
         battle.Icon("Swords", UiIcons.Swords, Color.White).Place(Pin.Left, 20f, 0f, 100f, 100f);
         battle.Rect.Find("Caption")!.GetComponent<RectTransform>()!.OffsetMin = new Vector2(110f, 8f);
