@@ -13,7 +13,8 @@ namespace Bench.Benchmarks;
 /// <summary>
 /// The explore frame with the full population in the window: the population demo (every environment unlocked and
 /// populated, the player in Whisperwood with the explore screen and its map view) booted as the program boots it and
-/// drawn with no frame-rate cap, in turns with the plain scene demo as the yardstick. Needs a display (run it under a
+/// drawn with no frame-rate cap, in turns with the same environment of a new game (the explore demo: no monster, so no
+/// opponent) and the plain scene demo as the yardstick. Needs a display (run it under a
 /// virtual one); without one it says so and measures nothing.
 /// </summary>
 public sealed class PopulationWindowBenchmark : IBenchmark
@@ -27,6 +28,7 @@ public sealed class PopulationWindowBenchmark : IBenchmark
     public IEnumerable<string> Run()
     {
         var population = new Samples();
+        var unpopulated = new Samples();
         var plain = new Samples();
         int calls = 0, opponents = 0;
         for (int round = 0; round < Rounds; round++)
@@ -37,6 +39,7 @@ public sealed class PopulationWindowBenchmark : IBenchmark
                 FirstScene.Build();
             }, () => opponents = Playground.EnvController?.environments.Sum(e => e.exploreSection?.Npcs.Count ?? 0) ?? 0, out calls, out string? why));
             if (why != null) return new[] { "skipped: " + why };
+            unpopulated.AddAll(Measure(() => { DemoScenes.Argument = EnvironmentId.ToString(System.Globalization.CultureInfo.InvariantCulture); ExploreDemo.Build(); }, null, out _, out _));
             plain.AddAll(Measure(SceneDemo.Build, null, out _, out _));
         }
         string F(double v) => v.ToString("F2", System.Globalization.CultureInfo.InvariantCulture);
@@ -44,6 +47,8 @@ public sealed class PopulationWindowBenchmark : IBenchmark
         {
             "explore frame with " + opponents + " opponents (" + calls + " draw calls): median " + F(population.Median) + " ms, 95th percentile " +
             F(population.Percentile(0.95)) + " ms over " + population.Count + " frames (goal: median under 16.7 ms: " + (population.Median < 16.7 ? "met" : "MISSED") + ")",
+            "the same explore frame of a new game (no monster, so no opponent): median " + F(unpopulated.Median) + " ms, 95th percentile " +
+            F(unpopulated.Percentile(0.95)) + " ms over " + unpopulated.Count + " frames",
             "plain scene frame: median " + F(plain.Median) + " ms, 95th percentile " + F(plain.Percentile(0.95)) + " ms over " + plain.Count + " frames",
         };
     }

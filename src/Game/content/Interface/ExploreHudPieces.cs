@@ -69,7 +69,7 @@ public static class ExploreHudPieces
         picture.RaycastTarget = false;
         var view = inside.Object.AddComponent<UiCameraView>();
         view.ResolutionScale = 1f;
-        view.FramesPerPicture = 3;
+        view.FramesPerPicture = 4;
         frame.With<UiMapView>(m => m.cameraView = view);
         frame.PassThrough();
         return frame;
