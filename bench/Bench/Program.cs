@@ -21,6 +21,7 @@ public static class Program
         new ExploreBenchmark(),
         new PopulationBenchmark(),
         new PopulationWindowBenchmark(),
+        new BatcherBenchmark(),
     };
 
     public static int Main(string[] args)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Logging;
 using Engine.Rendering;
 using EColor = Engine.Mathx.Color;
@@ -69,16 +70,23 @@ internal readonly struct Facing
 internal sealed class GeometryWriter
 {
     /// <summary>
-    /// Vertices (or, when placing indices, eight times as many indices) worth handing to one core: below this the
-    /// work stays on the calling thread, where waking the others would cost more than it saves.
+    /// Vertices (or, when placing indices, eight times as many indices) below which a flush stays on the calling
+    /// thread, where waking the other cores would cost more than it saves.
     /// </summary>
-    private const int VerticesPerCore = 16384;
+    private const int ParallelFrom = 16384;
+
+    /// <summary>
+    /// Above that the work is cut into a few runs per core, none smaller than <see cref="SmallestRun"/>, so a core
+    /// the machine lends elsewhere for a moment holds up only a small run while the others take the rest.
+    /// </summary>
+    private const int RunsPerCore = 2, SmallestRun = 4096;
 
     /// <summary>A run of indices waiting in the scratch area, with the state it is drawn with.</summary>
     private struct Range
     {
         public int Chunk, Scratch, Count, Job, First;
         public DrawState State;
+        public bool Changed;
     }
 
     /// <summary>A mesh to move, light and cut down in a flush.</summary>
@@ -93,7 +101,7 @@ internal sealed class GeometryWriter
         public Facing Facing;
         public int Chunk, BaseVertex, VertexCount, IndexCount, Scratch;
         public int Kept;
-        public bool Bad;
+        public bool Bad, VerticesChanged;
     }
 
     private readonly StreamBuffer stream;
@@ -102,7 +110,7 @@ internal sealed class GeometryWriter
     private readonly ShadedMeshCache cache = new();
     private readonly Action<int> runPart, copyPart;
     private readonly Func<int, int> verticesOfJob, indicesOfRange;
-    private readonly int[] jobSplit = new int[Environment.ProcessorCount + 1], rangeSplit = new int[Environment.ProcessorCount + 1];
+    private readonly int[] jobSplit = new int[Environment.ProcessorCount * RunsPerCore + 1], rangeSplit = new int[Environment.ProcessorCount * RunsPerCore + 1];
     private Range[] ranges = new Range[64];
     private Job[] jobs = new Job[64];
     private ushort[] scratch = new ushort[1 << 16];
@@ -119,6 +127,9 @@ internal sealed class GeometryWriter
         verticesOfJob = j => jobs[j].VertexCount;
         indicesOfRange = r => ranges[r].Count;
     }
+
+    /// <summary>Whether a flush may hand its work to the other cores (the benchmark compares both).</summary>
+    public bool UseAllCores { get; set; } = true;
 
     /// <summary>Meshes kept shaded between frames.</summary>
     public int CachedMeshes => cache.Count;
@@ -237,6 +248,7 @@ internal sealed class GeometryWriter
                     scratch[at + k + corner] = (ushort)dst;
                 }
             }
+            c.MarkVertices(baseVertex, baseVertex + len);
             AddRange(chunk, at, len, -1, state);
         }
     }
@@ -257,6 +269,7 @@ internal sealed class GeometryWriter
             int chunk = stream.Reserve(n, count, out int baseVertex);
             var c = stream.Chunks[chunk];
             for (int i = 0; i < n; i++) WriteCorner(c, baseVertex + i, batch, i, transform, identity, hasUv, hasColor);
+            c.MarkVertices(baseVertex, baseVertex + n);
             c.MarkUvs(baseVertex, baseVertex + n);
             int at = TakeScratch(count);
             for (int t = 0; t < count; t++) scratch[at + t] = (ushort)(baseVertex + indices[t]);
@@ -275,6 +288,7 @@ internal sealed class GeometryWriter
                 WriteCorner(c, baseVertex + k, batch, indices[start + k], transform, identity, hasUv, hasColor);
                 scratch[at + k] = (ushort)(baseVertex + k);
             }
+            c.MarkVertices(baseVertex, baseVertex + len);
             c.MarkUvs(baseVertex, baseVertex + len);
             AddRange(chunk, at, len, -1, state);
         }
@@ -297,8 +311,8 @@ internal sealed class GeometryWriter
         if (rangeCount == 0) return;
         if (jobCount > 0)
         {
-            int parts = Split(jobSplit, jobCount, pendingVertices, VerticesPerCore, verticesOfJob);
-            if (parts > 1) Parallel.For(0, parts, runPart);
+            int parts = Split(jobSplit, jobCount, pendingVertices, 1, verticesOfJob);
+            if (parts > 1 && UseAllCores) Parallel.For(0, parts, runPart);
             else for (int j = 0; j < jobCount; j++) RunJob(j);
         }
         int total = 0;
@@ -308,6 +322,7 @@ internal sealed class GeometryWriter
             if (range.Job >= 0)
             {
                 ref var job = ref jobs[range.Job];
+                if (job.VerticesChanged) stream.Chunks[job.Chunk].MarkVertices(job.BaseVertex, job.BaseVertex + job.VertexCount);
                 range.Count = job.Bad ? 0 : job.Kept;
                 if (job.Bad) WarnOnce(job.Mesh.Id, "Mesh '" + job.Mesh.Name + "' has a triangle index out of range; it is not drawn");
             }
@@ -316,9 +331,14 @@ internal sealed class GeometryWriter
             Add(range.Chunk, range.First, range.Count, range.State);
             total += range.Count;
         }
-        int copyParts = Split(rangeSplit, rangeCount, total, VerticesPerCore * 8, indicesOfRange);
-        if (copyParts > 1) Parallel.For(0, copyParts, copyPart);
+        int copyParts = Split(rangeSplit, rangeCount, total, 8, indicesOfRange);
+        if (copyParts > 1 && UseAllCores) Parallel.For(0, copyParts, copyPart);
         else for (int r = 0; r < rangeCount; r++) CopyRange(r);
+        for (int r = 0; r < rangeCount; r++)
+        {
+            ref var range = ref ranges[r];
+            if (range.Changed) stream.Chunks[range.Chunk].MarkIndices(range.First, range.First + range.Count);
+        }
         for (int j = 0; j < jobCount; j++) jobs[j] = default; // let go of the meshes
         rangeCount = jobCount = scratchUsed = pendingVertices = 0;
     }
@@ -333,11 +353,17 @@ internal sealed class GeometryWriter
         var entry = job.Entry;
         if (job.Use == ShadedMeshCache.Use.Copy && entry!.Positions.Length == n)
         {
-            entry.Positions.AsSpan().CopyTo(pos);
-            entry.Colors.AsSpan().CopyTo(col);
+            // A mesh standing where it stood last frame is already on the GPU.
+            job.VerticesChanged = !SameBits<Vector3>(entry.Positions, pos) || !SameBits<uint>(entry.Colors, col);
+            if (job.VerticesChanged)
+            {
+                entry.Positions.AsSpan().CopyTo(pos);
+                entry.Colors.AsSpan().CopyTo(col);
+            }
         }
         else
         {
+            job.VerticesChanged = true;
             Shade(job.Mesh, job.World, job.Color, job.Emission, job.Light, pos, col);
             if (job.Use == ShadedMeshCache.Use.ShadeAndStore && entry!.Positions.Length == n)
             {
@@ -386,13 +412,14 @@ internal sealed class GeometryWriter
     }
 
     /// <summary>
-    /// Cuts <paramref name="count"/> items of <paramref name="total"/> work into runs of about equal work, one per
-    /// core that gets at least <paramref name="perPart"/>; <paramref name="split"/> receives the run starts and
-    /// the end. Returns the number of runs (1: do it here).
+    /// Cuts <paramref name="count"/> items of <paramref name="total"/> work (counted in vertices times
+    /// <paramref name="weight"/>) into runs of about equal work; <paramref name="split"/> receives the run starts
+    /// and the end. Returns the number of runs (1: do it here).
     /// </summary>
-    private static int Split(int[] split, int count, int total, int perPart, Func<int, int> work)
+    private static int Split(int[] split, int count, int total, int weight, Func<int, int> work)
     {
-        int parts = Math.Clamp(total / Math.Max(1, perPart), 1, Math.Min(split.Length - 1, count));
+        int parts = total < ParallelFrom * weight ? 1
+            : Math.Clamp(total / Math.Max(SmallestRun * weight, total / (split.Length - 1)), 1, Math.Min(split.Length - 1, count));
         split[0] = 0;
         int part = 1;
         long done = 0;
@@ -409,8 +436,14 @@ internal sealed class GeometryWriter
     {
         ref var range = ref ranges[r];
         if (range.Count == 0) return;
-        Array.Copy(scratch, range.Scratch, stream.Chunks[range.Chunk].Indices, range.First, range.Count);
+        var from = scratch.AsSpan(range.Scratch, range.Count);
+        var to = stream.Chunks[range.Chunk].Indices.AsSpan(range.First, range.Count);
+        range.Changed = !from.SequenceEqual(to);
+        if (range.Changed) from.CopyTo(to);
     }
+
+    private static bool SameBits<T>(ReadOnlySpan<T> a, ReadOnlySpan<T> b) where T : unmanaged =>
+        MemoryMarshal.AsBytes(a).SequenceEqual(MemoryMarshal.AsBytes(b));
 
     private int TakeScratch(int count)
     {

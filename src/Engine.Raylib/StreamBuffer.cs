@@ -6,9 +6,10 @@ namespace Engine.RaylibBackend;
 /// <summary>
 /// Dynamic GPU vertex and index buffers refilled every frame. The CPU writes transformed, coloured vertices into
 /// chunks of at most 65,536 vertices (16-bit indices); each chunk is uploaded once and drawn in a few big calls.
-/// Chunks are made on demand and kept for the next frames. Only what was written is sent: positions, colours and
-/// indices of the frame, and texture coordinates only where free geometry wrote them (meshes carry none; the
-/// untextured draws never read them).
+/// Chunks are made on demand and kept for the next frames. The CPU arrays mirror the GPU buffers, and only the runs
+/// written since the last upload are sent: a mesh that stands still in the same place, or indices that came out the
+/// same as last frame's, cost no upload; texture coordinates go only where free geometry wrote them (meshes carry
+/// none; the untextured draws never read them).
 /// </summary>
 internal sealed unsafe class StreamBuffer : IDisposable
 {
@@ -27,16 +28,28 @@ internal sealed unsafe class StreamBuffer : IDisposable
         public int VertexCount, IndexRoom;
         /// <summary>Indices written this frame, from the start of the chunk; never more than the room.</summary>
         public int IndexCount;
-        public int UploadedVertices, UploadedIndices;
+        /// <summary>Runs of vertices (positions and colours) and of indices changed since they were last sent.</summary>
+        public readonly List<(int from, int to)> DirtyVertices = new(), DirtyIndices = new();
         /// <summary>Vertices whose texture coordinates were written and not yet sent (empty when from >= to).</summary>
         public int UvFrom = int.MaxValue, UvTo;
         public Raylib_cs.Mesh Gpu;
         public bool OnGpu;
 
+        public void MarkVertices(int from, int to) => Mark(DirtyVertices, from, to);
+        public void MarkIndices(int from, int to) => Mark(DirtyIndices, from, to);
+
         public void MarkUvs(int from, int to)
         {
             if (from < UvFrom) UvFrom = from;
             if (to > UvTo) UvTo = to;
+        }
+
+        private static void Mark(List<(int from, int to)> runs, int from, int to)
+        {
+            if (to <= from) return;
+            if (runs.Count > 0 && runs[^1].to >= from && runs[^1].from <= to)
+                runs[^1] = (Math.Min(runs[^1].from, from), Math.Max(runs[^1].to, to));
+            else runs.Add((from, to));
         }
     }
 
@@ -45,14 +58,12 @@ internal sealed unsafe class StreamBuffer : IDisposable
 
     public IReadOnlyList<Chunk> Chunks => chunks;
 
-    /// <summary>Forgets last frame's contents (the GPU buffers stay).</summary>
+    /// <summary>Starts filling the chunks from the front again (their contents stay, to be compared with the new).</summary>
     public void BeginFrame()
     {
         foreach (var c in chunks)
         {
-            c.VertexCount = c.IndexRoom = c.IndexCount = c.UploadedVertices = c.UploadedIndices = 0;
-            c.UvFrom = int.MaxValue;
-            c.UvTo = 0;
+            c.VertexCount = c.IndexRoom = c.IndexCount = 0;
         }
         current = 0;
     }
@@ -88,18 +99,17 @@ internal sealed unsafe class StreamBuffer : IDisposable
         return first;
     }
 
-    /// <summary>Sends what was written to a chunk since its last upload.</summary>
+    /// <summary>Sends what changed in a chunk since its last upload.</summary>
     public void Upload(int chunk)
     {
         var c = chunks[chunk];
         if (!c.OnGpu) CreateGpu(c);
-        int v0 = c.UploadedVertices, v1 = c.VertexCount, i0 = c.UploadedIndices, i1 = c.IndexCount;
-        if (v1 > v0)
+        foreach (var (v0, v1) in c.DirtyVertices)
         {
             fixed (Vector3* p = &c.Positions[v0]) RL.UpdateMeshBuffer(c.Gpu, 0, p, (v1 - v0) * sizeof(Vector3), v0 * sizeof(Vector3));
             fixed (uint* p = &c.Colors[v0]) RL.UpdateMeshBuffer(c.Gpu, 3, p, (v1 - v0) * 4, v0 * 4);
-            c.UploadedVertices = v1;
         }
+        c.DirtyVertices.Clear();
         if (c.UvTo > c.UvFrom)
         {
             int u0 = c.UvFrom, u1 = c.UvTo;
@@ -107,11 +117,9 @@ internal sealed unsafe class StreamBuffer : IDisposable
             c.UvFrom = int.MaxValue;
             c.UvTo = 0;
         }
-        if (i1 > i0)
-        {
+        foreach (var (i0, i1) in c.DirtyIndices)
             fixed (ushort* p = &c.Indices[i0]) RL.UpdateMeshBuffer(c.Gpu, 6, p, (i1 - i0) * 2, i0 * 2);
-            c.UploadedIndices = i1;
-        }
+        c.DirtyIndices.Clear();
     }
 
     public void UploadAll()

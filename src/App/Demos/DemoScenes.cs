@@ -58,6 +58,7 @@ public static class DemoScenes
         ["daily-claim"] = DailyDemo.BuildClaim,
         ["motion"] = MotionDemo.Build,
         ["loot"] = LootDemo.Build,
+        ["road"] = RoadDemo.Build,
         ["inventory-egg"] = InventoryDemo.BuildEgg,
         ["inventory-first-hatch"] = InventoryDemo.BuildFirstHatch,
         ["inventory-hatching"] = InventoryDemo.BuildHatching,

@@ -67,6 +67,7 @@ public partial class MonsterController
     {
         if (IsDead) return;
         NpcExplore(npc);
+        if (navigation != null) navigation.AutoBraking = false;
         SetNavigationAndLookAtTarget(npc.monsterFollowPoint);
         billboardUi?.ShowHeadUi();
     }
@@ -99,7 +100,6 @@ public partial class MonsterController
         {
             navigation.Speed = CalculateNpcFollowingSpeed(npc.IsRunning);
             navigation.StoppingDistance = NpcFollowStoppingDistance;
-            navigation.AutoBraking = false;
         }
         EnableSelection();
         MonsterBattleComponent?.Deactive();

@@ -19,6 +19,7 @@ public class MonsterSounds : Base
         monster.OnLevelUp += () => OldAudioPlayer.Play(Factory.Sounds.monsterLevelUp);
         monster.OnRescue += () => OldAudioPlayer.Play(Factory.Sounds.monsterRescue);
         monster.OnRevive += () => OldAudioPlayer.Play(Factory.Sounds.monsterRevive);
+        monster.OnDeath += () => OldAudioPlayer.Play(Factory.Sounds.monsterDeath);
         monster.OnHeal += () => OldAudioPlayer.Play(Factory.Sounds.monsterHeal);
         monster.OnNormalAttack += () => OldAudioPlayer.PlayRandom(Factory.Sounds.monsterAttacks);
         monster.OnSpecialAttack += () => OldAudioPlayer.Play(Factory.Sounds.monsterSpecialAttackHit);

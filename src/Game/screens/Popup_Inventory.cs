@@ -441,7 +441,8 @@ public class Popup_Inventory : GameState
 
     /// <summary>
     /// The back button and the back key: nothing while the close is locked; otherwise the stage goes home, the explore
-    /// screen takes the player back (the deck rebuilt), play input returns, the callback runs and the popup closes.
+    /// screen takes the player back (the deck rebuilt), a pre-battle popup underneath reads the monsters again, play
+    /// input returns, the callback runs and the popup closes.
     /// </summary>
     public override void Back()
     {
@@ -449,6 +450,7 @@ public class Popup_Inventory : GameState
         if (selectedCard.Alive()) selectedCard!.Deselect();
         State_Explore.TimerIsActive = false;
         UiController.GetUiElementByType<State_Explore>(true)?.SetupAsBackFromInventory(false);
+        UiController.GetUiElementByType<Popup_PreBattleCampaign>(true)?.Setup("");
         PlayInfo.input.allowed = true;
         onBack?.Invoke();
         base.Back();

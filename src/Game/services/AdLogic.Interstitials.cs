@@ -11,7 +11,7 @@ public static partial class AdLogic
     {
         /// <summary>
         /// Whether an interstitial may show now: not while another show is running, not with no-ads, not before enough
-        /// environments are unlocked, not without a current screen, not on the win screen nor under the pre-lose popup;
+        /// environments are unlocked, not without a current screen, not in a battle, on the win screen nor under the pre-lose popup;
         /// then only when one is loaded.
         /// </summary>
         public static bool CanShow
@@ -23,7 +23,7 @@ public static partial class AdLogic
                 if (Profile.Data == null || Profile.NoAds) return false;
                 if (Profile.EnvironmentModels.Count < Config.AdConfig.interstitialMinEnvironmentId) return false;
                 if (GameManager.CurrentState is not { } state) return false;
-                if (state is State_Win) return false;
+                if (state is State_Battle or State_Win) return false;
                 if (GameManager.CurrentPopup is Popup_Prelose) return false;
                 return Ad.IsLoaded(Ad.Type.Interstitial);
             }

@@ -5,6 +5,8 @@ public class ExplorePlayerAndOponentPointsModel
 {
     public PlayerController? Player;
     public NpcController? Npc;
-    public CharacterPointModel? PlayerPoint;
-    public CharacterPointModel? NpcPoint;
+    /// <summary>The player's pose and its companion's.</summary>
+    public CharacterPointModel PlayerPoint = new();
+    /// <summary>The opponent's pose and its monster's.</summary>
+    public CharacterPointModel NpcPoint = new();
 }

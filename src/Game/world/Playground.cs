@@ -30,7 +30,7 @@ public class Playground : Base
     }
 
     /// <summary>Destroys everything spawned under the playground.</summary>
-    public static void Clean() => Instance.Transform.RemoveChildren(0, 0);
+    public static void Clean() => Instance.Transform.RemoveAllChildren();
 
     /// <summary>The session's playground, each step relying on the ones before it.</summary>
     public static void Setup()

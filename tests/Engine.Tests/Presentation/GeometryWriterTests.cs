@@ -146,10 +146,21 @@ public sealed class GeometryWriterTests : IDisposable
         Assert.Equal(drawn.Count, at);
     }
 
+    /// <summary>The vertex and index runs that changed since the last upload, emptied as an upload does.</summary>
+    private (List<(int, int)> vertices, List<(int, int)> indices) TakeSent()
+    {
+        var chunk = stream.Chunks[0];
+        var sent = (chunk.DirtyVertices.ToList(), chunk.DirtyIndices.ToList());
+        chunk.DirtyVertices.Clear();
+        chunk.DirtyIndices.Clear();
+        return sent;
+    }
+
     [Fact]
-    public void A_mesh_standing_still_is_kept_shaded_and_a_moving_one_leaves_nothing_behind()
+    public void A_mesh_standing_still_is_kept_shaded_and_sent_once_and_a_moving_one_leaves_nothing_behind()
     {
         var sphere = Primitives.Get(PrimitiveType.Sphere);
+        int n = sphere.Vertices.Length;
         var still = Matrix4x4.CreateTranslation(1, 2, 3);
         var colours = new List<uint[]>();
         for (int frame = 0; frame < 4; frame++)
@@ -158,8 +169,12 @@ public sealed class GeometryWriterTests : IDisposable
             writer.WriteMesh(sphere, Matrix4x4.CreateTranslation(frame, 0, 0), EColor.Red, EColor.Black, Sun, Opaque);
             writer.WriteMesh(sphere, still, EColor.Red, EColor.Black, Sun, Opaque);
             writer.Flush();
-            colours.Add(stream.Chunks[0].Colors.AsSpan(sphere.Vertices.Length, sphere.Vertices.Length).ToArray());
+            colours.Add(stream.Chunks[0].Colors.AsSpan(n, n).ToArray());
             Assert.Equal(frame == 0 ? 0 : 1, writer.CachedMeshes);
+            var (vertices, indices) = TakeSent();
+            // Shaded in the first two frames, then copied from the cache onto what the GPU already holds.
+            Assert.Equal(frame < 2 ? new[] { (0, 2 * n) } : new[] { (0, n) }, vertices);
+            Assert.Equal(frame == 0 ? 1 : 0, indices.Count);
         }
         Assert.All(colours, c => Assert.Equal(colours[0], c)); // shaded, stored, copied: the same colours
 

@@ -74,12 +74,18 @@ public abstract class CharacterScope : PlayScope
     }
 
     /// <summary>A main canvas holding an (inactive) battle button.</summary>
+    /// <summary>The button is active and its show transition runs (hiding leaves it active, with its hide transition).</summary>
+    protected static bool IsShown(UiBattleButton button) =>
+        button.SceneObject.ActiveSelf && button.GetComponent<UiShowHide>()!.isShowing;
+
     protected static UiBattleButton BattleButton()
     {
         var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
         GameManager.Canvas = canvas;
-        var button = new SceneObject("BattleButton", canvas.Transform).AddComponent<UiBattleButton>();
-        button.SceneObject.SetActive(false);
+        var o = new SceneObject("BattleButton", canvas.Transform);
+        o.AddComponent<UiShowHide>();
+        var button = o.AddComponent<UiBattleButton>();
+        o.SetActive(false);
         return button;
     }
 }

@@ -39,11 +39,11 @@ public class EnemyNpcSelectionTests : CharacterScope
         var npc = Ahead(0);
         Frames(2);
         Assert.Same(npc, button.selectedNpc);
-        Assert.True(button.SceneObject.ActiveSelf);
+        Assert.True(IsShown(button));
         Assert.Same(player.Transform, npc.navigation!.LookAtTarget);
 
         TurnAway();
-        Assert.False(button.SceneObject.ActiveSelf);
+        Assert.False(IsShown(button));
         Seconds(3.4f);
         Assert.Same(player.Transform, npc.navigation.LookAtTarget);   // still waiting out the 3.5 s
         npc.navigation.currentNavigationPoint = null;
@@ -58,10 +58,10 @@ public class EnemyNpcSelectionTests : CharacterScope
         var boss = Ahead(2);
         Frames(2);
         Assert.Same(boss, button.selectedNpc);
-        Assert.True(button.SceneObject.ActiveSelf);
+        Assert.True(IsShown(button));
         Assert.Null(boss.navigation!.LookAtTarget);
         TurnAway();
-        Assert.False(button.SceneObject.ActiveSelf);
+        Assert.False(IsShown(button));
         Seconds(4f);
         Assert.False(boss.navigation.isActive);
     }

@@ -165,6 +165,24 @@ public class MonsterActorTests : MonsterScope
         Assert.Null(monster.navigation!.NavmeshTarget);
     }
 
+    [Theory]
+    // After a battle (braking on) only the following entry switches braking off; the standing guards keep it.
+    [InlineData("follow", false)]
+    [InlineData("boss camp", true)]
+    [InlineData("guarded chest", true)]
+    public void Only_following_its_trainer_switches_the_monsters_braking_off(string entry, bool braking)
+    {
+        var monster = Spawn(13);
+        var npc = new SceneObject("Npc").AddComponent<NpcController>();
+        npc.monsterFollowPoint = new SceneObject("Follow").Transform;
+        monster.State_Battle(new SceneObject("Battle point").Transform, new BattleModel());
+        Assert.True(monster.navigation!.AutoBraking);
+        if (entry == "follow") monster.State_Npc_Explore(npc);
+        else if (entry == "boss camp") monster.State_Npc_BossCamp_Explore(npc);
+        else monster.State_Npc_GuardedChest_Explore(npc);
+        Assert.Equal((braking, 0.9f), (monster.navigation.AutoBraking, monster.StoppingDistance));
+    }
+
     [Fact]
     public void An_enemys_map_icon_shows_while_the_players_monster_is_of_its_race()
     {

@@ -206,4 +206,15 @@ public class GameFlowTests : WorldScope
         Assert.IsType<State_Explore>(GameManager.CurrentState);
         Assert.Single(GameManager.History);
     }
+
+    [Fact]
+    public void Cleaning_the_playground_destroys_everything_spawned_under_it()
+    {
+        var playground = Playground.Instance.Transform;
+        for (int i = 0; i < 3; i++) new SceneObject("Spawned " + i, playground);
+
+        Playground.Clean();
+
+        Assert.Equal(0, playground.ChildCount);
+    }
 }

@@ -81,7 +81,8 @@ public class ContentTemplateTests : PlayScope
         Assert.Equal(Torvix.OldAudioPlayer.AudioPlayerChannel.Music, sounds.GetEnvMusic(3).channel);
         Assert.Equal("Frostfell", sounds.GetEnvMusic(3).clip!.Name);
         Assert.Same(SoundCues.Clip(SoundCue.Click), sounds.buttonClick.clip);
-        Assert.Null(sounds.lose.clip);
+        Assert.Same(SoundCues.Clip(SoundCue.LoseJingle), sounds.lose.clip);
+        Assert.Same(SoundCues.Clip(SoundCue.MonsterFall), sounds.monsterDeath.clip);
         Assert.True(Factory.UserName.UserNames.Length >= 2);
         Assert.DoesNotContain("", Factory.UserName.UserNames);
         Assert.Empty(Problems());

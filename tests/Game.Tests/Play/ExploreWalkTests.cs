@@ -99,8 +99,9 @@ public sealed class ExploreWalkTests : IDisposable
 
         // The map view shows the map camera over the player.
         var map = MapCamera.Instance!;
-        Assert.True(map.camera!.Enabled);
-        Assert.NotNull(map.camera.TargetTexture);
+        var view = state.GetComponentInChildren<UiCameraView>()!;
+        Assert.Same(map.camera, view.Camera);
+        Assert.Same(view.Texture, map.camera!.TargetTexture);
         var at = Player.Transform.Position;
         Assert.Equal(new Vector2(at.X, at.Z), new Vector2(map.Transform.Position.X, map.Transform.Position.Z));
         Assert.Equal(MapPieces.CameraHeight, map.Transform.Position.Y);

@@ -20,7 +20,7 @@ public sealed class PacingTests : PlayServicesScope
         Ad.Initialize(Ad.Provider.Admob, "b", Ad.Provider.Admob, "i", Ad.Provider.Admob, "r");
         Profile.EnvironmentModels.Add(new EnvironmentModel { id = 0 });
         Profile.EnvironmentModels.Add(new EnvironmentModel { id = 1 });
-        StateTemplates.Register(typeof(StateA), typeof(State_Win), typeof(Popup_Prelose));
+        StateTemplates.Register(typeof(StateA), typeof(State_Battle), typeof(State_Win), typeof(Popup_Prelose));
         Canvas().AddComponent<GameCanvas>();
         new SceneObject("Game").AddComponent<GameManager>();
         Runtime.Frame(Step);
@@ -108,11 +108,13 @@ public sealed class PacingTests : PlayServicesScope
     }
 
     [Theory]
+    [InlineData("battle")]
     [InlineData("win")]
     [InlineData("prelose")]
-    public void On_the_win_screen_and_under_the_pre_lose_popup_each_attempt_is_refused_and_tried_again_3_s_later(string screen)
+    public void In_a_battle_on_the_win_screen_and_under_the_pre_lose_popup_each_attempt_is_refused_and_tried_again_3_s_later(string screen)
     {
-        if (screen == "win") GameManager.OpenState<State_Win>(true);
+        if (screen == "battle") GameManager.OpenState<State_Battle>(true);
+        else if (screen == "win") GameManager.OpenState<State_Win>(true);
         else GameManager.OpenPopup<Popup_Prelose>();
         Runtime.Frame(Step);
         clock += Step;
@@ -123,8 +125,8 @@ public sealed class PacingTests : PlayServicesScope
         Assert.DoesNotContain(CallsOf("show"), c => (string)c["placement"]! == "env_trigger");
         Assert.Equal(0, Profile.InterstitialCount);
         double back = clock;
-        if (screen == "win") GameManager.OpenState<StateA>(true);
-        else GameManager.ClosePopup(GameManager.CurrentPopup!);
+        if (screen == "prelose") GameManager.ClosePopup(GameManager.CurrentPopup!);
+        else GameManager.OpenState<StateA>(true);
         Assert.InRange(UntilShow() - back, 0, 3 + Step);
     }
 

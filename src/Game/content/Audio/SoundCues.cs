@@ -6,7 +6,7 @@ using Engine.Core;
 
 namespace Glimmerdale;
 
-public enum SoundCue { Click, Pop, HitThud, CoinChime, GemSparkle, HealShimmer, MissWhoosh, Fanfare, EggCrack }
+public enum SoundCue { Click, Pop, HitThud, CoinChime, GemSparkle, HealShimmer, MissWhoosh, Fanfare, EggCrack, LoseJingle, MonsterFall }
 
 public static class SoundCues
 {
@@ -65,6 +65,14 @@ public static class SoundCues
         // Three small cracks of a shell.
         SoundCue.EggCrack => Synth.Sequence(
             Crack(1, 0.7f), Synth.Silence(0.05f), Crack(2, 0.5f), Synth.Silence(0.035f), Crack(3, 1f)),
+        // A sad little tune: three notes stepping down to a low held one, a soft sigh under the last.
+        SoundCue.LoseJingle => Synth.Sequence(
+            Soft(523.25f, 0.2f), Soft(466.16f, 0.2f), Soft(392f, 0.22f),
+            Synth.Mix(Soft(311.13f, 0.8f), Synth.Shape(Synth.Tone(Waveform.Sine, 311.13f, 0.8f, endFrequency: 290f, volume: 0.3f), new Envelope(0.05f, 0.3f, 0.5f, 0.4f)))),
+        // A monster goes down: a falling wobble and a soft bump as it lands.
+        SoundCue.MonsterFall => Synth.Sequence(
+            Synth.Shape(Synth.Tone(Waveform.Triangle, 520f, 0.32f, endFrequency: 140f), new Envelope(0.01f, 0.15f, 0.6f, 0.12f)),
+            Synth.Shape(Synth.Tone(Waveform.Sine, 110f, 0.16f, endFrequency: 60f), new Envelope(0.002f, 0.08f, 0.3f, 0.06f))),
         _ => Synth.Silence(0.05f),
     };
 
@@ -75,6 +83,10 @@ public static class SoundCues
     private static float[] Brass(float frequency, float seconds) => Synth.Mix(
         Synth.Shape(Synth.Tone(Waveform.Triangle, frequency, seconds), new Envelope(0.015f, 0.05f, 0.8f, MathF.Min(0.2f, seconds * 0.4f))),
         Synth.Shape(Synth.Tone(Waveform.Saw, frequency, seconds, volume: 0.18f), new Envelope(0.02f, 0.05f, 0.6f, MathF.Min(0.2f, seconds * 0.4f))));
+
+    private static float[] Soft(float frequency, float seconds) => Synth.Mix(
+        Synth.Shape(Synth.Tone(Waveform.Triangle, frequency, seconds, volume: 0.8f), new Envelope(0.02f, seconds * 0.3f, 0.6f, seconds * 0.35f)),
+        Synth.Shape(Synth.Tone(Waveform.Sine, frequency * 2f, seconds, volume: 0.15f), new Envelope(0.02f, seconds * 0.3f, 0.4f, seconds * 0.35f)));
 
     private static float[] Crack(uint seed, float volume) =>
         Synth.Shape(Synth.Tone(Waveform.Noise, 2600f, 0.035f, endFrequency: 1200f, volume: volume, seed: seed), new Envelope(0.001f, 0.015f, 0.2f, 0.015f));

@@ -24,6 +24,8 @@ public static class SoundProfiles
         SoundCue.HitThud => (OldAudioPlayer.AudioPlayerChannel.VFX, new MinMaxCurve(0.8f, 1f), new MinMaxCurve(0.85f, 1.1f)),
         SoundCue.MissWhoosh => (OldAudioPlayer.AudioPlayerChannel.VFX, new MinMaxCurve(0.6f, 0.8f), new MinMaxCurve(0.9f, 1.1f)),
         SoundCue.HealShimmer => (OldAudioPlayer.AudioPlayerChannel.VFX, new MinMaxCurve(0.8f), new MinMaxCurve(0.97f, 1.03f)),
+        SoundCue.LoseJingle => (OldAudioPlayer.AudioPlayerChannel.UI, new MinMaxCurve(0.85f), new MinMaxCurve(1f)),
+        SoundCue.MonsterFall => (OldAudioPlayer.AudioPlayerChannel.VFX, new MinMaxCurve(0.8f), new MinMaxCurve(0.92f, 1.08f)),
         SoundCue.EggCrack => (OldAudioPlayer.AudioPlayerChannel.VFX, new MinMaxCurve(0.9f), new MinMaxCurve(0.95f, 1.05f)),
         _ => (OldAudioPlayer.AudioPlayerChannel.UI, new MinMaxCurve(1f), new MinMaxCurve(1f)),
     };

@@ -1,6 +1,5 @@
 // The asset factory's content ("Configs/Factory").
-// - Sounds: the synthesized cues with their own channels and variations; environments play their chapter tune. The
-//   lose jingle and the monster's death have no cue yet and stay silent.
+// - Sounds: the synthesized cues with their own channels and variations; environments play their chapter tune.
 // - Icons are generated: a white race shape per race (tinted with the roster's body colours where shown) and, per
 //   monster type, its egg drawn from the egg model in full colour.
 // - Pickups are the coin, gem and egg templates of "Pickups/".
@@ -71,12 +70,12 @@ public static class FactoryAsset
         bossCampBattleStateClick = SoundProfiles.Get(SoundCue.Click),
         openBossCampDoor = SoundProfiles.Get(SoundCue.HitThud),
         win = SoundProfiles.Get(SoundCue.Fanfare),
-        lose = Silent(Channel.UI),
+        lose = SoundProfiles.Get(SoundCue.LoseJingle),
         monsterAttacks = new List<SoundProfile> { SoundProfiles.Get(SoundCue.HitThud) },
         monsterSpecialAttackStart = SoundProfiles.Get(SoundCue.MissWhoosh),
         monsterSpecialAttackHit = SoundProfiles.Get(SoundCue.HitThud),
         monsterSpawn = SoundProfiles.Get(SoundCue.Pop),
-        monsterDeath = Silent(Channel.VFX),
+        monsterDeath = SoundProfiles.Get(SoundCue.MonsterFall),
         monsterLevelUp = SoundProfiles.Get(SoundCue.GemSparkle),
         monsterEvolveStart = SoundProfiles.Get(SoundCue.HealShimmer),
         monsterEvolveDone = SoundProfiles.Get(SoundCue.Fanfare),
@@ -101,7 +100,4 @@ public static class FactoryAsset
         var path = MusicTracks.PathForChapter(chapterId);
         return new SoundProfile { clip = path == null ? null : Resources.Load<AudioClip>(path), channel = Channel.Music };
     }
-
-    /// <summary>A profile of an occasion that has no cue of its own yet: it plays nothing.</summary>
-    private static SoundProfile Silent(Channel channel) => new() { channel = channel };
 }

@@ -30,6 +30,10 @@ public static class GameCanvasSetup
         // The ad-break overlay rides on it too, hidden until an interstitial is asked for.
         var breakTime = Engine.Assets.Resources.Load<SceneObject>(BreakTimePieces.Path);
         if (breakTime != null) EngineObject.Instantiate(breakTime, canvas.Transform);
+        // The battle banners stand above every screen for the whole run: the start banner comes in while the explore
+        // screen gives way to the battle.
+        var banners = Engine.Assets.Resources.Load<SceneObject>(BattleStateTemplates.BannersPath);
+        if (banners != null) EngineObject.Instantiate(banners).KeepAcrossLoads();
         return canvas;
     }
 }

@@ -138,21 +138,6 @@ public static class UiIcons
         return MathF.Max(Cover(body) * (1f - 0.45f * Cover(MathF.Abs(pocket) - 0.03f)), Cover(handle));
     });
 
-    /// <summary>Two crossed swords (battle).</summary>
-    public static Sprite Swords => SpriteFactory.Shape("swords", Size, p =>
-    {
-        float Blade(Vector2 q)
-        {
-            float c = MathF.Sqrt(0.5f);
-            var r = new Vector2(q.X * c - q.Y * c, q.X * c + q.Y * c);
-            float blade = RoundBox(r - new Vector2(0f, 0.12f), new Vector2(0.09f, 0.72f), 0.06f);
-            float guard = RoundBox(r - new Vector2(0f, -0.58f), new Vector2(0.28f, 0.06f), 0.04f);
-            float grip = RoundBox(r - new Vector2(0f, -0.78f), new Vector2(0.06f, 0.16f), 0.04f);
-            return MathF.Min(blade, MathF.Min(guard, grip));
-        }
-        return Cover(MathF.Min(Blade(p), Blade(new Vector2(-p.X, p.Y))));
-    });
-
     /// <summary>Coverage of a pixel at signed distance <paramref name="d"/> (in icon units), softened over <paramref name="soft"/>.</summary>
     private static float Cover(float d, float soft = 0.025f) => Math.Clamp(0.5f - d / soft, 0f, 1f);
 

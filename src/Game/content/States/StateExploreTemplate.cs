@@ -69,11 +69,8 @@ public static class StateExploreTemplate
         hint.Text("Text", "explore_inventory_hint", 36).Stretch(16f, 8f, 16f, 8f);
         inventoryButton.tutorialPanel = hint.Object;
 
-        var battle = screen.Button("Battle", InterfaceLook.Danger, "explore_battle", 56).Place(Pin.BottomRight, 40f, BannerSpace + 466f, 330f, 150f)
-            .Transition(ShowHidePresets.Pop).With<UiBattleButton>(out _);
-        battle.Icon("Swords", UiIcons.Swords, Color.White).Place(Pin.Left, 20f, 0f, 100f, 100f);
-        battle.Rect.Find("Caption")!.GetComponent<RectTransform>()!.OffsetMin = new Vector2(110f, 8f);
-        battle.Bind(out state.battleButton);
+        BattlePieces.BattleButton(screen).Place(Pin.BottomRight, 40f, BannerSpace + 466f, BattlePieces.BattleButtonSize, BattlePieces.BattleButtonSize)
+            .Bind(out state.battleButton);
         return screen.Build();
     }
 

@@ -74,7 +74,9 @@ public class UiIntroBattlePanel : Base
     {
         if (name != null) name.Value = LocalText.Format(nameFormat, new object?[] { monster.TypeName });
         if (level != null) level.Value = LocalText.Format(levelFormat, new object?[] { monster.Level });
-        if (image != null) image.Sprite = monster.Icon;
+        if (image == null) return;
+        image.Sprite = monster.Icon;
+        image.Color = Engine.Mathx.Color.White;
     }
 
     private static void Play(UiShowHideWithDelay? panel, float showDelay, float hideDelay)
