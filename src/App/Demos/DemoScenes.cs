@@ -26,6 +26,7 @@ public static class DemoScenes
         ["duel"] = DuelDemo.Build,
         ["world-env"] = WorldEnvironmentDemo.Build,
         ["explore"] = ExploreDemo.Build,
+        ["population"] = PopulationDemo.Build,
         ["confirm"] = KitDemo.BuildConfirm,
         ["console"] = KitDemo.BuildConsole,
         ["hud"] = HudDemo.Build,

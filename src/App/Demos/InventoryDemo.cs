@@ -15,7 +15,7 @@ namespace App.Demos;
 /// The monster inventory and the deck in the whole game, each variant on a profile of its own in a fresh folder (your
 /// save is never touched), the inventory opening by itself a second after the game starts:
 /// inventory-egg (a new game's first egg: the pick-a-card hint), inventory-first-hatch (the egg is picked, its
-/// countdown runs, it hatches and the close hint shows), inventory-hatching (a Kitlet egg counting down with its gem
+/// countdown runs, it hatches, the close hint shows and a while later the player goes exploring with it), inventory-hatching (a Kitlet egg counting down with its gem
 /// skip), inventory-ready (the countdown over, ready to hatch), inventory-levelup (a Seedlet with coins to spend; the
 /// demo buys a power level), inventory-evolve (a Seedlet at its stage's top with eggs), inventory-rescue (a fallen
 /// Seedlet waiting for its rescue), deck (the deck popup over a team of one monster per race and a few more).
@@ -99,6 +99,7 @@ public sealed class InventoryDemoDriver : Behaviour
     private bool started;
     private float clock;
     private int step;
+    private float hatchedAt;
 
     protected override void Awake() => Loader.OnLoadCompleted += () =>
     {
@@ -138,6 +139,12 @@ public sealed class InventoryDemoDriver : Behaviour
             case 2 when variant == InventoryDemo.Variant.FirstHatch && inventory?.evolve1Panel?.Shown == UiMonsterEvolve.PanelState.Ready:
                 step++;
                 inventory.evolve1Panel.evolveButton?.Press();
+                hatchedAt = clock;
+                break;
+            case 3 when variant == InventoryDemo.Variant.FirstHatch && inventory != null && clock > hatchedAt + 4f:
+                // The close note has shown for a while: the player taps and goes exploring with the new companion.
+                step++;
+                inventory.overlayClose?.GetComponent<Engine.Ui.Button>()?.Press();
                 break;
         }
     }

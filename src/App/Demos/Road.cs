@@ -54,6 +54,7 @@ public static class Road
         Profile.LastUsedMonsterType = 0;
         while (Profile.PlayerDeckSlots.Count < 4) Profile.PlayerDeckSlots.Add(-1);
         Profile.PlayerDeckSlots[0] = 0;
+        State_Explore.isFirstTime = true; // the inventory was seen when the Seedlet hatched: it does not open again
     };
 
     // ------------------------------------------------------------------ looking at the game
@@ -218,8 +219,9 @@ public static class Road
         yield return Until(Exploring, "the explore state did not open");
         yield return Frames(120);
         snapshot?.Invoke("explore");
-        report.CoinsBefore = Profile.LongCoin;
         yield return ChallengeFirstTrainer(snapshot);
+        // Counted once the battle is on: the walk there may pick up the coins of a box or a pickup on the way.
+        report.CoinsBefore = Profile.LongCoin;
         Observe(report);
         yield return Until(() => PlayInfo.battleInfo.duration > 3f, "the battle did not run");
         snapshot?.Invoke("battle");

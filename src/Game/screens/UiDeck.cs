@@ -109,12 +109,25 @@ public class UiDeck : Base
             var player = PlayInfo.player.controller.OrNull();
             if (player != null)
             {
+                RetireStrayCompanion(player.CurrentMonster.OrNull(), stage.MonsterInstance!);
                 player.CurrentMonster = stage.MonsterInstance;
                 player.State_Explore(stage.MonsterInstance);
             }
         }
         PlayInfo.PlayerMonsterChanged();
         onChangeActiveMonster?.Invoke();
+    }
+
+    /// <summary>
+    /// A companion that stands on no home stage (one made apart from the stages, as the first hatch gives the player)
+    /// leaves the world when a stage's own monster takes its place, so only one monster follows the player.
+    /// </summary>
+    private static void RetireStrayCompanion(MonsterController? previous, MonsterController next)
+    {
+        if (previous == null || previous == next) return;
+        var home = Playground.EnvController?.homeSection;
+        if (!home.Alive() || home!.monsterStages.Any(s => s.Alive() && s.MonsterInstance == previous)) return;
+        Destroy(previous.SceneObject);
     }
 
     /// <summary>A monster back on its own home stage as a still preview model.</summary>

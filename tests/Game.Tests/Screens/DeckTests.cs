@@ -80,6 +80,27 @@ public class DeckTests : InventoryScope
     }
 
     [Fact]
+    public void After_the_first_hatch_the_stages_own_monster_takes_over_from_the_companion_the_hatch_made_and_only_one_follows()
+    {
+        PlayInfo.UpdateDeck(0, Own(0, stage: 0, eggs: 1));
+        Profile.BattleResults.Clear();   // the first-battle tutorial
+        var popup = OpenInventory();
+        popup.uiMonsterCards.Single().Select();
+        Clock.Advance(100);
+        Step(1.1f);
+        popup.evolve1Panel!.evolveButton!.Press();
+        Step(2.6f);
+        Assert.NotNull(Hero.CurrentMonster);
+
+        bar.Setup(null, true, null);   // as the explore screen does when the inventory closes
+        Step(0.1f);
+
+        var stage = Home.GetStageByMonsterType(0)!;
+        Assert.Same(stage.MonsterInstance, Hero.CurrentMonster);
+        Assert.Single(Engine.Scene.SceneObject.FindObjectsOfType<MonsterController>(false));
+    }
+
+    [Fact]
     public void The_change_button_shows_once_a_race_holds_two_monsters_eggs_included()
     {
         InDeck(0);

@@ -220,6 +220,36 @@ public class InventoryTests : InventoryScope
     }
 
     [Fact]
+    public void An_evolve_in_the_inventory_runs_its_countdown_spends_the_eggs_and_shows_the_next_stage()
+    {
+        Battles(3);
+        Own(0, 1, 10, 10, 10, eggs: 5);
+        Profile.Data!.gems = 100;
+        var popup = OpenInventory(0);
+        var evolve = popup.evolve2Panel!;
+        Assert.Equal(State.Start, evolve.Shown);
+
+        evolve.startButton!.Press();
+        Assert.Equal((State.InProgress, 5), (evolve.Shown, Profile.Monster.GetMonsterProfileByType(0)!.eggsCount));
+        int gems = evolve.gemPriceValue;
+        Assert.Equal(EconomyUtils.GetGemValueOfTime(evolve.timerDuration), gems);
+        evolve.gemButton!.Press();
+        Assert.Equal((State.Ready, 100 - gems), (evolve.Shown, Profile.Gems));
+        evolve.evolveButton!.Press();
+        Assert.True(popup.closeLocked);
+        Step(2.6f);
+
+        var record = Profile.Monster.GetMonsterProfileByType(0)!;
+        Assert.Equal((2, 11, 1), (record.evolveLevel, record.powerLevel, record.eggsCount));
+        Assert.False(popup.closeLocked);
+        Assert.Equal("0_2", popup.SelectedMonster!.Id);
+        Assert.Single(Home.GetStageByMonsterType(0)!.GetComponentsInChildren<MonsterController>(true));
+        Assert.False(On(popup.evolvePanelParent));
+        Assert.True(popup.levelUpPanel!.GetComponent<UiShowHide>()!.isShowing);
+        Assert.Equal("Stage top 60", popup.maxLevelText!.Value);
+    }
+
+    [Fact]
     public void A_rescue_in_the_inventory_revives_the_monster_counts_it_and_shows_its_level_up_panel()
     {
         Battles(3);

@@ -45,8 +45,9 @@ public static class CareIcons
     /// <summary>An arrow pointing down (the hints point with it).</summary>
     public static Sprite Pointer => SpriteFactory.Shape("care-pointer", Size, p =>
     {
-        float head = MathF.Max(MathF.Abs(p.X) * 1.1f + p.Y - 0.1f, -p.Y - 0.85f);
-        float shaft = MathF.Max(MathF.Abs(p.X) - 0.22f, MathF.Abs(p.Y - 0.45f) - 0.5f);
+        // The head's tip at the bottom, its wide side at mid-height; the shaft above it.
+        float head = MathF.Max(MathF.Abs(p.X) * 1.06f - (p.Y + 0.9f), p.Y);
+        float shaft = MathF.Max(MathF.Abs(p.X) - 0.22f, MathF.Abs(p.Y - 0.42f) - 0.5f);
         return Cover(MathF.Min(head, shaft));
     });
 

@@ -33,8 +33,8 @@ public static class InventoryPieces
         {
             case Pointing.Down: arrow.Place(Pin.Bottom, 0f, -s + 6f, s, s); break;
             case Pointing.Up: arrow.Place(Pin.TopRight, 30f, -s + 6f, s, s); arrow.Rect.LocalEulerAngles = new Vector3(0f, 0f, 180f); break;
-            case Pointing.Left: arrow.Place(Pin.Left, -s + 6f, 0f, s, s); arrow.Rect.LocalEulerAngles = new Vector3(0f, 0f, 90f); break;
-            case Pointing.Right: arrow.Place(Pin.Right, -s + 6f, 0f, s, s); arrow.Rect.LocalEulerAngles = new Vector3(0f, 0f, -90f); break;
+            case Pointing.Left: arrow.Place(Pin.Left, -s + 6f, 0f, s, s); arrow.Rect.LocalEulerAngles = new Vector3(0f, 0f, -90f); break;
+            case Pointing.Right: arrow.Place(Pin.Right, -s + 6f, 0f, s, s); arrow.Rect.LocalEulerAngles = new Vector3(0f, 0f, 90f); break;
         }
         return hint.Hidden();
     }

@@ -1,7 +1,8 @@
 // The monster inventory ("States/Popup_Inventory"), portrait 1080 x 1920 on a paper panel:
 // - left, the scrolling column of monster cards (the plus card to the shop's eggs first while the shop is open);
 // - right, the preview: what the camera at the home stages' preview point sees (the selected egg or monster), with the
-//   name, level, stage maximum and level bar over it and the three ability badges (special, heal, magic) down its side;
+//   name, level, stage maximum and level bar over it and the three ability badges (special, heal, magic) down its side
+//   (all of them on the top panel, which clears while the player is to pick a card);
 // - right, under the preview, the care panel that fits the selected card: the level-up rows (power, speed, health,
 //   each with its gain and coin button), the three hatch and evolve rows, or the rescue panel;
 // - the close button top right, and the tutorial notes: pick your egg, tap here, close to go on (with a cover that
@@ -85,13 +86,14 @@ public static class PopupInventoryTemplate
         bar.Image.Type = Image.ImageType.Sliced;
         bar.Fill("Fill", InterfaceLook.Leaf, sprite: SpriteFactory.White).Stretch(6f, 6f, 6f, 6f).Bind(out popup.levelSlider);
 
-        var badges = frame.Group("Badges").Place(Pin.BottomRight, 20f, 20f, 130f, 3f * 130f + 2f * 16f);
+        // The badges belong to the top panel, so they clear with it while the player picks a card.
+        var badges = top.Group("Badges").Place(Pin.BottomRight, 20f, 20f, 130f, 3f * 130f + 2f * 16f);
         popup.specialBadge = Badge(badges, "Special", UiIcons.Star, InterfaceLook.Coin, 0);
         popup.healBadge = Badge(badges, "Heal", UiIcons.Heart, InterfaceLook.Danger, 1);
         popup.magicBadge = Badge(badges, "Magic", UiIcons.Bolt, InterfaceLook.Skull, 2);
 
         InventoryPieces.Hint(frame, "PickCard", "inventory_pick_card", InventoryPieces.Pointing.Left)
-            .Place(Pin.Left, 90f, 0f, 440f, 150f).Bind(out popup.firstMonsterCardSelectTutorial);
+            .Place(Pin.TopLeft, 90f, 72f, 440f, 150f).Bind(out popup.firstMonsterCardSelectTutorial);
     }
 
     /// <summary>A round ability badge; while locked a dark cover with a padlock and the unlock level lies over it.</summary>
