@@ -132,10 +132,11 @@ public static class Road
     public static IEnumerator Tap(RectTransform? element, string what)
     {
         if (element == null) throw new InvalidOperationException("The road stopped: there is no " + what + " to tap");
-        yield return Until(() => Settled(element), "the " + what + " did not come in");
         var canvas = element.SceneObject.GetComponentInParent<Canvas>();
         var camera = canvas != null && canvas.RenderMode != RenderMode.ScreenOverlay ? canvas.WorldCamera : null;
-        Hand.Tap(RectTransformUtility.ScreenRect(element, camera).center);
+        Vector2 Centre() => RectTransformUtility.ScreenRect(element, camera).center;
+        yield return Until(() => Settled(element) && Hittable(element, Centre()), "the " + what + " did not come in");
+        Hand.Tap(Centre());
         while (Hand.Tapping) yield return null;
         yield return null;
     }
@@ -148,6 +149,15 @@ public static class Road
             foreach (var look in at.SceneObject.GetComponents<UiShowHide>())
                 if (look.IsBusy) return false;
         return true;
+    }
+
+    /// <summary>A tap at the screen point would land on the element (its topmost hit is the element or a part of it).</summary>
+    public static bool Hittable(Transform element, Vector2 screenPoint)
+    {
+        var hits = new List<RaycastResult>();
+        EventSystem.Current.RaycastAll(screenPoint, hits);
+        var top = hits.Count > 0 ? hits[0].Object : null;
+        return top != null && (top.Transform == element || top.Transform.IsChildOf(element));
     }
 
     public static IEnumerator Tap(Component? element, string what) => Tap(element?.Transform as RectTransform, what);
@@ -210,6 +220,17 @@ public static class Road
     }
 
     /// <summary>
+    /// The road of a new game: collect the first egg, hatch it in the inventory, then <see cref="MainRoad"/> against the
+    /// first scripted trainer, with screenshots of the stages through <paramref name="snapshot"/>.
+    /// </summary>
+    public static IEnumerator NewGameRoad(Action<string>? snapshot, Report? report = null)
+    {
+        yield return CollectFirstEgg();
+        yield return HatchFirstEgg(snapshot);
+        yield return MainRoad(snapshot, report);
+    }
+
+    /// <summary>
     /// The whole road from the explore screen: challenge the first trainer, win the battle, claim the chest and the
     /// reward popup, and be back exploring; with a screenshot of each stage through <paramref name="snapshot"/>.
     /// </summary>
@@ -223,7 +244,9 @@ public static class Road
         // Counted once the battle is on: the walk there may pick up the coins of a box or a pickup on the way.
         report.CoinsBefore = Profile.LongCoin;
         Observe(report);
-        yield return Until(() => PlayInfo.battleInfo.duration > 3f, "the battle did not run");
+        // The fight itself: the countdown is over (the battle's clock starts again then) and two seconds of fighting ran.
+        yield return Until(() => GameManager.CurrentState is State_Battle { countDownTimer.ActiveSelf: false } && PlayInfo.battleInfo.duration > 2f,
+            "the battle did not run");
         snapshot?.Invoke("battle");
         yield return Until(() => PlayInfo.battleInfo.IsEnded, "the battle did not end");
         report.Won = PlayInfo.battleInfo.IsWinner;
@@ -274,7 +297,7 @@ public static class Road
     /// Hatches the first egg in the inventory: tap the inventory button, wait for the egg's short countdown, tap the
     /// hatch button, let the egg open, and close the inventory.
     /// </summary>
-    public static IEnumerator HatchFirstEgg()
+    public static IEnumerator HatchFirstEgg(Action<string>? snapshot = null)
     {
         UiInventoryButton? button = null;
         yield return Until(() => (button = UiController.GetUiElementByType<UiInventoryButton>(true)) != null && button.button != null
@@ -282,13 +305,21 @@ public static class Road
         yield return Tap(button!.button, "inventory button");
         yield return Until(() => GameManager.CurrentPopup is Popup_Inventory, "the inventory did not open");
         var inventory = (Popup_Inventory)GameManager.CurrentPopup!;
+        UiMonsterCard? card = null;
+        yield return Until(() => (card = inventory.uiMonsterCards.Find(c => c.Alive() && c.MonsterStage?.MonsterType == 0)) != null,
+            "the inventory has no card of the first egg");
+        if (inventory.SelectedStage?.MonsterType != 0) yield return Tap(card!.button, "first egg's card");
         var panel = inventory.evolve1Panel;
         yield return Until(() => panel != null && panel.Shown == UiMonsterEvolve.PanelState.Ready, "the first egg's countdown did not run out");
         yield return Tap(panel!.evolveButton, "hatch button");
         yield return Until(() => Profile.Monster.GetMonsterProfileByType(0) is { IsEgg: false }, "the first egg did not hatch");
         yield return Until(() => Player?.CurrentMonster != null, "the hatched monster did not become the companion");
         yield return Frames(180);
-        yield return Tap(inventory.backButton, "inventory back button");
+        snapshot?.Invoke("hatched");
+        // After the first hatch a cover over the whole popup closes it wherever it is tapped; else its back button does.
+        var cover = inventory.overlayClose;
+        if (cover != null && cover.SceneObject.ActiveInHierarchy) yield return Tap(cover as RectTransform, "inventory's closing cover");
+        else yield return Tap(inventory.backButton, "inventory back button");
         yield return Until(Exploring, "the inventory did not close");
     }
 
