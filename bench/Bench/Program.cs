@@ -19,7 +19,11 @@ public static class Program
         new DuelBenchmark(),
         new WindowedDuelBenchmark(),
         new ExploreBenchmark(),
+        new PopulationBenchmark(),
+        new PopulationWindowBenchmark(),
         new BatcherBenchmark(),
+        new BattleFrameBenchmark(window: false),
+        new BattleFrameBenchmark(window: true),
     };
 
     public static int Main(string[] args)

@@ -19,11 +19,15 @@ public static class GameBoot
         typeof(Phone.Device).Assembly,
     };
 
-    /// <summary>The engine's options for the game; <paramref name="fixedFrames"/> clocks every frame at 1/60 s (headless runs).</summary>
+    /// <summary>
+    /// The engine's options for the game, with the desktop's keys played on the joystick; <paramref name="fixedFrames"/>
+    /// clocks every frame at 1/60 s (headless runs).
+    /// </summary>
     public static RuntimeOptions Options(bool fixedFrames)
     {
         var options = new RuntimeOptions { FixedFrameSeconds = fixedFrames ? 1f / 60f : null };
         options.Assemblies.AddRange(Assemblies);
+        options.InputAdapters.Add(DesktopInput.JoystickKeys());
         return options;
     }
 

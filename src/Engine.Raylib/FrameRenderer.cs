@@ -77,6 +77,7 @@ void main() { finalColor = fragColor; }";
         writer = new GeometryWriter(stream, commands);
         context = new DrawContext(this);
         BuiltInLayers.Register(Layers);
+        UiDrawer.EnsureTextureReader(Textures); // before the first 3D sprite of the interface's atlas asks for it
         // What a camera drew into a render texture is sampled straight from the card; an undrawn one reads as white.
         Textures.RegisterLive<RenderTexture>(rt => targets.TryGetValue(rt, out var t) ? t.Gpu.Texture.Id : null);
     }

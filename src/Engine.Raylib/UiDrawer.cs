@@ -31,6 +31,7 @@ public static class UiDrawer
     private static readonly Dictionary<(string path, int size), Atlas> Atlases = new();
     private static readonly ConditionalWeakTable<TextureCache, object> Registered = new();
     private static readonly Dictionary<UiTexture, TexturePixels?> FilePixels = new(ReferenceEqualityComparer.Instance);
+    private static readonly Dictionary<UiTexture, TexturePixels> Turned = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Draw calls (texture or scissor changes) of the lists drawn since the last <see cref="ResetStats"/>.</summary>
     public static int DrawCalls { get; private set; }
@@ -95,7 +96,7 @@ public static class UiDrawer
             {
                 var v = list.Vertices[list.Indices[i]];
                 Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
-                Rlgl.TexCoord2f(v.Uv.X, 1f - v.Uv.Y);
+                Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
                 Rlgl.Vertex2f(v.Position.X, v.Position.Y);
             }
             Rlgl.End();
@@ -194,16 +195,28 @@ public static class UiDrawer
         return atlas;
     }
 
-    private static void EnsureTextureReader(TextureCache cache)
+    /// <summary>Teaches the cache the interface's textures (once per cache); 3D sprites of the atlas read through it too.</summary>
+    internal static void EnsureTextureReader(TextureCache cache)
     {
         if (Registered.TryGetValue(cache, out _)) return;
         Registered.Add(cache, new object());
         cache.Register<UiTexture>(ReadTexture);
     }
 
+    /// <summary>
+    /// The pixels of an interface texture as the card keeps every texture: bottom row first, so that texture
+    /// coordinates with their origin at the bottom left (the interface's, a 3D sprite's, a camera's picture) read it
+    /// the right way up wherever it is drawn. Turned over once per version.
+    /// </summary>
     private static TexturePixels? ReadTexture(UiTexture t)
     {
-        if (t.Pixels != null) return new TexturePixels(t.Width, t.Height, t.Pixels, t.Version, true);
+        if (t.Pixels != null)
+        {
+            if (Turned.TryGetValue(t, out var turned) && turned.Version == t.Version) return turned;
+            turned = new TexturePixels(t.Width, t.Height, BottomFirst(t.Pixels, t.Width, t.Height), t.Version, true);
+            Turned[t] = turned;
+            return turned;
+        }
         if (FilePixels.TryGetValue(t, out var known)) return known;
         TexturePixels? read = null;
         if (t.FilePath != null && File.Exists(t.FilePath))
@@ -214,7 +227,7 @@ public static class UiDrawer
                 RL.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
                 var bytes = new byte[img.Width * img.Height * 4];
                 unsafe { new ReadOnlySpan<byte>(img.Data, bytes.Length).CopyTo(bytes); }
-                read = new TexturePixels(img.Width, img.Height, bytes, 0, true);
+                read = new TexturePixels(img.Width, img.Height, BottomFirst(bytes, img.Width, img.Height), 0, true);
             }
             RL.UnloadImage(img);
         }
@@ -223,11 +236,20 @@ public static class UiDrawer
         return read;
     }
 
+    private static byte[] BottomFirst(byte[] topFirst, int width, int height)
+    {
+        var bytes = new byte[width * height * 4];
+        int row = width * 4;
+        for (int r = 0; r < height; r++) topFirst.AsSpan(r * row, row).CopyTo(bytes.AsSpan((height - 1 - r) * row, row));
+        return bytes;
+    }
+
     /// <summary>Frees the font atlases (when the window closes).</summary>
     public static void Unload()
     {
         foreach (var a in Atlases.Values) if (a.Valid) RL.UnloadFont(a.Font);
         Atlases.Clear();
         FilePixels.Clear();
+        Turned.Clear();
     }
 }

@@ -54,6 +54,7 @@ public static class Road
         Profile.LastUsedMonsterType = 0;
         while (Profile.PlayerDeckSlots.Count < 4) Profile.PlayerDeckSlots.Add(-1);
         Profile.PlayerDeckSlots[0] = 0;
+        State_Explore.isFirstTime = true; // the inventory was seen when the Seedlet hatched: it does not open again
     };
 
     // ------------------------------------------------------------------ looking at the game
@@ -131,10 +132,11 @@ public static class Road
     public static IEnumerator Tap(RectTransform? element, string what)
     {
         if (element == null) throw new InvalidOperationException("The road stopped: there is no " + what + " to tap");
-        yield return Until(() => Settled(element), "the " + what + " did not come in");
         var canvas = element.SceneObject.GetComponentInParent<Canvas>();
         var camera = canvas != null && canvas.RenderMode != RenderMode.ScreenOverlay ? canvas.WorldCamera : null;
-        Hand.Tap(RectTransformUtility.ScreenRect(element, camera).center);
+        Vector2 Centre() => RectTransformUtility.ScreenRect(element, camera).center;
+        yield return Until(() => Settled(element) && Hittable(element, Centre()), "the " + what + " did not come in");
+        Hand.Tap(Centre());
         while (Hand.Tapping) yield return null;
         yield return null;
     }
@@ -149,22 +151,39 @@ public static class Road
         return true;
     }
 
+    /// <summary>A tap at the screen point would land on the element (its topmost hit is the element or a part of it).</summary>
+    public static bool Hittable(Transform element, Vector2 screenPoint)
+    {
+        var hits = new List<RaycastResult>();
+        EventSystem.Current.RaycastAll(screenPoint, hits);
+        var top = hits.Count > 0 ? hits[0].Object : null;
+        return top != null && (top.Transform == element || top.Transform.IsChildOf(element));
+    }
+
     public static IEnumerator Tap(Component? element, string what) => Tap(element?.Transform as RectTransform, what);
 
     /// <summary>
     /// Walks the player up to the trainer with the direction keys until the battle button comes out: turning on the
     /// spot while the trainer lies far to a side, walking on and steering while it lies ahead.
     /// </summary>
-    public static IEnumerator WalkToTrainer(NpcController trainer)
+    public static IEnumerator WalkToTrainer(NpcController trainer) =>
+        WalkTo(() => trainer.Alive() ? trainer.Transform.Position : null, () => BattleButtonShown, "the player did not reach the trainer");
+
+    /// <summary>
+    /// Walks the player towards the point (none: the target is gone) with the direction keys until
+    /// <paramref name="arrived"/> holds, then lets go of the keys.
+    /// </summary>
+    public static IEnumerator WalkTo(Func<System.Numerics.Vector3?> target, Func<bool> arrived, string what)
     {
         float waited = 0f;
-        while (!BattleButtonShown)
+        while (!arrived())
         {
-            if (waited > StepTimeout) throw new TimeoutException("The road stopped: the player did not reach the trainer");
+            if (waited > StepTimeout) throw new TimeoutException("The road stopped: " + what);
             waited += Engine.Timing.Time.UnscaledDeltaTime;
             var player = Player;
-            if (player == null || !trainer.Alive()) throw new InvalidOperationException("The road stopped: the player or the trainer is gone");
-            float turn = TurnTowards(player.Transform, trainer.Transform.Position);
+            var at = target();
+            if (player == null || at == null) throw new InvalidOperationException("The road stopped: the player or its target is gone");
+            float turn = TurnTowards(player.Transform, at.Value);
             if (MathF.Abs(turn) > 30f) Hand.Hold(turn > 0f ? Key.D : Key.A);
             else if (MathF.Abs(turn) > 6f) Hand.Hold(Key.W, turn > 0f ? Key.D : Key.A);
             else Hand.Hold(Key.W);
@@ -201,6 +220,17 @@ public static class Road
     }
 
     /// <summary>
+    /// The road of a new game: collect the first egg, hatch it in the inventory, then <see cref="MainRoad"/> against the
+    /// first scripted trainer, with screenshots of the stages through <paramref name="snapshot"/>.
+    /// </summary>
+    public static IEnumerator NewGameRoad(Action<string>? snapshot, Report? report = null)
+    {
+        yield return CollectFirstEgg();
+        yield return HatchFirstEgg(snapshot);
+        yield return MainRoad(snapshot, report);
+    }
+
+    /// <summary>
     /// The whole road from the explore screen: challenge the first trainer, win the battle, claim the chest and the
     /// reward popup, and be back exploring; with a screenshot of each stage through <paramref name="snapshot"/>.
     /// </summary>
@@ -210,10 +240,13 @@ public static class Road
         yield return Until(Exploring, "the explore state did not open");
         yield return Frames(120);
         snapshot?.Invoke("explore");
-        report.CoinsBefore = Profile.LongCoin;
         yield return ChallengeFirstTrainer(snapshot);
+        // Counted once the battle is on: the walk there may pick up the coins of a box or a pickup on the way.
+        report.CoinsBefore = Profile.LongCoin;
         Observe(report);
-        yield return Until(() => PlayInfo.battleInfo.duration > 3f, "the battle did not run");
+        // The fight itself: the countdown is over (the battle's clock starts again then) and two seconds of fighting ran.
+        yield return Until(() => GameManager.CurrentState is State_Battle { countDownTimer.ActiveSelf: false } && PlayInfo.battleInfo.duration > 2f,
+            "the battle did not run");
         snapshot?.Invoke("battle");
         yield return Until(() => PlayInfo.battleInfo.IsEnded, "the battle did not end");
         report.Won = PlayInfo.battleInfo.IsWinner;
@@ -248,6 +281,46 @@ public static class Road
         yield return Until(() => GameManager.CurrentState is State_Explore, "the explore state did not come back");
         yield return Frames(120);
         snapshot?.Invoke("explore-after");
+    }
+
+    /// <summary>A new game's first step: walk up to the first egg lying ahead of the spawn until it is in the profile.</summary>
+    public static IEnumerator CollectFirstEgg()
+    {
+        yield return Until(Exploring, "the explore state did not open");
+        var egg = SceneObject.FindObjectOfType<FirstEggTutorial>();
+        if (egg == null) throw new InvalidOperationException("The road stopped: there is no first egg in the meadow");
+        var at = egg.Transform.Position;
+        yield return WalkTo(() => at, () => Profile.Monster.GetMonsterProfileByType(0) != null, "the player did not collect the first egg");
+    }
+
+    /// <summary>
+    /// Hatches the first egg in the inventory: tap the inventory button, wait for the egg's short countdown, tap the
+    /// hatch button, let the egg open, and close the inventory.
+    /// </summary>
+    public static IEnumerator HatchFirstEgg(Action<string>? snapshot = null)
+    {
+        UiInventoryButton? button = null;
+        yield return Until(() => (button = UiController.GetUiElementByType<UiInventoryButton>(true)) != null && button.button != null
+            && button.button.SceneObject.ActiveInHierarchy, "the inventory button did not come out");
+        yield return Tap(button!.button, "inventory button");
+        yield return Until(() => GameManager.CurrentPopup is Popup_Inventory, "the inventory did not open");
+        var inventory = (Popup_Inventory)GameManager.CurrentPopup!;
+        UiMonsterCard? card = null;
+        yield return Until(() => (card = inventory.uiMonsterCards.Find(c => c.Alive() && c.MonsterStage?.MonsterType == 0)) != null,
+            "the inventory has no card of the first egg");
+        if (inventory.SelectedStage?.MonsterType != 0) yield return Tap(card!.button, "first egg's card");
+        var panel = inventory.evolve1Panel;
+        yield return Until(() => panel != null && panel.Shown == UiMonsterEvolve.PanelState.Ready, "the first egg's countdown did not run out");
+        yield return Tap(panel!.evolveButton, "hatch button");
+        yield return Until(() => Profile.Monster.GetMonsterProfileByType(0) is { IsEgg: false }, "the first egg did not hatch");
+        yield return Until(() => Player?.CurrentMonster != null, "the hatched monster did not become the companion");
+        yield return Frames(180);
+        snapshot?.Invoke("hatched");
+        // After the first hatch a cover over the whole popup closes it wherever it is tapped; else its back button does.
+        var cover = inventory.overlayClose;
+        if (cover != null && cover.SceneObject.ActiveInHierarchy) yield return Tap(cover as RectTransform, "inventory's closing cover");
+        else yield return Tap(inventory.backButton, "inventory back button");
+        yield return Until(Exploring, "the inventory did not close");
     }
 
     /// <summary>From exploring to the battle: walk to the trainer, tap the battle button, then Fight on the popup.</summary>

@@ -9,17 +9,16 @@ using Glimmerdale;
 namespace App.Demos;
 
 /// <summary>
-/// The main road played by a scripted hand in the game itself, on a fresh profile in a temporary folder (your own
-/// save is never touched) holding a just-hatched Seedlet: walk to the first trainer, battle, win, claim, and back to
-/// exploring. "--demo road DIR" writes a screenshot of each stage into DIR (explore, prebattle, battle, win) and quits
-/// at the end; the program exits with 1 when the road could not be played.
+/// The road of a new game played by a scripted hand in the game itself, on a fresh profile in a temporary folder (your
+/// own save is never touched): collect the first egg, hatch it in the inventory, walk to the first trainer, battle,
+/// win, claim, and back to exploring. "--demo road DIR" writes a screenshot of each stage into DIR (hatched, explore,
+/// prebattle, battle, win, reward, explore-after) and quits at the end.
 /// </summary>
 public static class RoadDemo
 {
     public static void Build()
     {
         AppPaths.UseFreshTempRoot();
-        Road.HatchedSeedletOnLoad();
         FirstScene.Build();
         new SceneObject("Road").AddComponent<RoadDriver>().Folder = DemoScenes.Argument;
     }
@@ -38,7 +37,7 @@ public static class RoadDemo
     }
 }
 
-/// <summary>Plays <see cref="Road.MainRoad"/> one step per frame and keeps the stage screenshots.</summary>
+/// <summary>Plays <see cref="Road.NewGameRoad"/> one step per frame and keeps the stage screenshots.</summary>
 public sealed class RoadDriver : Behaviour
 {
     public string? Folder;
@@ -47,7 +46,7 @@ public sealed class RoadDriver : Behaviour
     protected override void Start()
     {
         Road.Install();
-        runner = new RoadRunner(Road.MainRoad(Snapshot));
+        runner = new RoadRunner(Road.NewGameRoad(Snapshot));
     }
 
     /// <summary>Frames left before the program quits at the end (the last screenshot is written at the end of its frame).</summary>

@@ -17,9 +17,10 @@ public sealed class KeyStickFinger : IInputAdapter
         /// <summary>The finger rests at the keys' direction times the reach from the rest point (an analogue stick).</summary>
         Stick,
         /// <summary>
-        /// A forward key swipes up and holds (walking on) and a side key held with it keeps the finger sliding aside
-        /// (steering); side keys alone swipe aside and hold (turning on the spot); back keys alone do nothing. A change
-        /// between walking and turning lifts the finger for a frame and presses anew, as a hand would.
+        /// A forward key flicks the finger up and holds it (walking on) and a side key held with it keeps the finger
+        /// sliding aside (steering); side keys alone flick it aside and hold (turning on the spot); back keys alone do
+        /// nothing. A flick is quick, as swipe movement wants; a change between walking and turning lifts the finger
+        /// for a frame and presses anew, as a hand would.
         /// </summary>
         Swipe,
     }
@@ -36,6 +37,8 @@ public sealed class KeyStickFinger : IInputAdapter
 
     /// <summary>Seconds the finger takes to travel the reach.</summary>
     public float TravelSeconds = 0.12f;
+    /// <summary>How far a flick of <see cref="Style.Swipe"/> goes in its first frame: this share of the screen along its way.</summary>
+    public float FlickShare = 0.1f;
     /// <summary>Screen widths per second the finger slides aside while steering in <see cref="Style.Swipe"/>.</summary>
     public float SteerSpeed = 0.3f;
     /// <summary>Share of the screen width kept free at both edges; a steering finger presses anew before it gets there.</summary>
@@ -83,11 +86,11 @@ public sealed class KeyStickFinger : IInputAdapter
         if (style == Style.Stick) finger = Toward(finger, origin + Normalised(keys) * reach, step);
         else if (gesture == 2)
         {
-            // Walking: up to the reach and held there; a side key slides the finger aside at the steering pace.
-            finger.Y = Toward(new Vector2(0f, finger.Y), new Vector2(0f, origin.Y + reach), step).Y;
+            // Walking: flicked up and held there; a side key slides the finger aside at the steering pace.
+            finger.Y = origin.Y + FlickShare * Core.Screen.Height;
             finger.X += keys.X * SteerSpeed * Core.Screen.Width * seconds;
         }
-        else finger = Toward(finger, origin + new Vector2(gesture * reach, 0f), step);
+        else finger = origin + new Vector2(gesture * FlickShare * Core.Screen.Width, 0f);
 
         float width = MathF.Max(1f, Core.Screen.Width), margin = EdgeMargin * width;
         if (finger.X < margin || finger.X > width - margin)

@@ -3,7 +3,7 @@ namespace Engine.Rendering;
 /// <summary>
 /// A picture a <see cref="Camera"/> draws into instead of the screen (set it as the camera's
 /// <see cref="Camera.TargetTexture"/>), which the interface then shows (a raw image). The backend keeps the picture on
-/// the graphics card; it has no pixels the engine can read. Its first row is the bottom one, as the screen counts.
+/// the graphics card; it has no pixels the engine can read.
 /// </summary>
 public sealed class RenderTexture : Scene.IShared
 {

@@ -37,9 +37,6 @@ public class RawImage : Graphic
     protected internal override void OnPopulateMesh(VertexHelper vh)
     {
         var r = RectTransform.Rect;
-        float v0 = uvRect.yMin, v1 = uvRect.yMax;
-        // A render texture's first row is its bottom one, where a code-made picture starts at the top.
-        if (texture is RenderTexture) { v0 = 1f - v0; v1 = 1f - v1; }
-        vh.AddRect(r.xMin, r.yMin, r.xMax, r.yMax, new Vector4(uvRect.xMin, v0, uvRect.xMax, v1), Color);
+        vh.AddRect(r.xMin, r.yMin, r.xMax, r.yMax, new Vector4(uvRect.xMin, uvRect.yMin, uvRect.xMax, uvRect.yMax), Color);
     }
 }

@@ -16,9 +16,15 @@ public sealed class UiCameraView : Behaviour
     public Camera? Camera;
     /// <summary>Texture pixels per screen pixel of the rectangle (less than 1 draws fewer pixels, blurrier).</summary>
     public float ResolutionScale = 1f;
+    /// <summary>
+    /// The camera draws one frame in this many (1: every frame); in between the rectangle keeps showing the last
+    /// picture, so a slowly changing view (a map) costs a share of a full view.
+    /// </summary>
+    public int FramesPerPicture = 1;
 
     [NonSerialized] private RenderTexture? texture;
     [NonSerialized] private RawImage? image;
+    [NonSerialized] private bool drawnOnce;
 
     /// <summary>The texture the camera draws into; none before the first frame.</summary>
     public RenderTexture? Texture => texture;
@@ -32,6 +38,7 @@ public sealed class UiCameraView : Behaviour
     {
         texture = null;
         image = null;
+        drawnOnce = false;
     }
 
     protected internal override void OnEnable() => Bind();
@@ -57,7 +64,10 @@ public sealed class UiCameraView : Behaviour
         image.Texture = texture;
         if (!Camera.Alive()) return;
         Camera!.TargetTexture = texture;
-        Camera.Enabled = true;
+        // The first picture at once; then one frame in FramesPerPicture.
+        bool draw = !drawnOnce || FramesPerPicture <= 1 || Engine.Timing.Time.FrameCount % FramesPerPicture == 0;
+        drawnOnce = true;
+        Camera.Enabled = draw;
     }
 
     protected internal override void OnDestroy()

@@ -89,8 +89,11 @@ public sealed class KeyStickFingerTests : KernelTest
         Assert.False(finger.IsPressed); // walking backwards is not a swipe
 
         Keys(Key.W);
-        Runtime.Frames(4, 0.05f);
-        Assert.Equal(new Vector2(270f, 260f), InputState.MousePosition);
+        Runtime.Frame(0.05f);
+        Runtime.Frame(0.05f);
+        Assert.Equal(new Vector2(270f, 200f + 96f), InputState.MousePosition); // a quick flick up, a tenth of the screen
+        Runtime.Frames(2, 0.05f);
+        Assert.Equal(new Vector2(270f, 296f), InputState.MousePosition); // held there
         Keys(Key.W, Key.D);
         Runtime.Frame(0.05f);
         float slide = 0.3f * 540f * 0.05f;
@@ -115,6 +118,6 @@ public sealed class KeyStickFingerTests : KernelTest
         Runtime.Frame(0.05f);
         Assert.Equal(TouchPhase.Ended, First!.Value.Phase);
         Runtime.Frames(4, 0.05f);
-        Assert.Equal(new Vector2(330f, 200f), InputState.MousePosition);
+        Assert.Equal(new Vector2(270f + 54f, 200f), InputState.MousePosition);
     }
 }

@@ -39,14 +39,14 @@ public sealed class CameraViewTests : UiFixture
         Assert.Null(views.Single(v => v.Camera == main).Target);
         Assert.Same(texture, views.Single(v => v.Camera == map).Target);
 
-        // The image shows the texture, turned the right way up (its first row is the bottom one).
+        // The image shows the whole texture over its rectangle.
         var image = rect.SceneObject.GetComponent<RawImage>()!;
         var command = CanvasSystem.Current.LastDrawLists.Single().Commands.Single();
         Assert.Same(texture, command.Texture);
         Assert.Same(texture, image.DrawnTexture);
         var corners = CanvasSystem.Current.LastDrawLists.Single().Vertices.OrderBy(v => v.Position.X).ThenByDescending(v => v.Position.Y).ToList();
-        Assert.Equal(new Vector2(0, 1), corners[0].Uv); // bottom left (window y grows downwards)
-        Assert.Equal(new Vector2(0, 0), corners[1].Uv); // top left
+        Assert.Equal(new Vector2(0, 0), corners[0].Uv); // bottom left (window y grows downwards)
+        Assert.Equal(new Vector2(0, 1), corners[1].Uv); // top left
 
         // A bigger rectangle gets a bigger texture; destroying the view frees the camera and the texture.
         rect.SizeDelta = new Vector2(400, 300);
@@ -58,6 +58,26 @@ public sealed class CameraViewTests : UiFixture
         Assert.Null(map.TargetTexture);
         Assert.False(map.Enabled); // the camera drew only for the view
         Assert.True(texture.IsReleased);
+    }
+
+    [Fact]
+    public void A_view_that_draws_one_frame_in_three_keeps_its_last_picture_in_between()
+    {
+        var camera = NewCamera("Map");
+        var view = Rect("Map view", Vector2.Zero, new Vector2(100, 100)).SceneObject.AddComponent<UiCameraView>();
+        view.Camera = camera;
+        view.FramesPerPicture = 3;
+        var drawn = new List<bool>();
+        for (int i = 0; i < 9; i++)
+        {
+            Runtime.Frame(0.016f);
+            drawn.Add(Backend.LastFrame!.Views.Any(v => v.Camera == camera));
+        }
+        Assert.True(drawn[0]); // the first picture comes at once
+        var later = Enumerable.Range(1, 8).Where(i => drawn[i]).ToList();
+        Assert.InRange(later.Count, 2, 3);
+        Assert.All(later.Zip(later.Skip(1)), p => Assert.Equal(3, p.Second - p.First)); // then one frame in three
+        Assert.Same(view.Texture, camera.TargetTexture);
     }
 
     [Fact]

@@ -187,7 +187,8 @@ public class MonsterActorTests : MonsterScope
     public void An_enemys_map_icon_shows_while_the_players_monster_is_of_its_race()
     {
         var enemy = Spawn(9);
-        var indicator = new SceneObject("Map icon", enemy.Transform).AddComponent<MapIndicator>();
+        var indicator = enemy.GetComponentInChildren<MapIndicator>(true)   // the template's own map marker
+                        ?? new SceneObject("Map icon", enemy.Transform).AddComponent<MapIndicator>();
         enemy.Setup(enemy.Transform, true, 1, 1, 1); // set-up finds the indicator
         var player = new SceneObject("Player").AddComponent<PlayerController>();
 

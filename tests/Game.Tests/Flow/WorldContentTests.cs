@@ -63,8 +63,9 @@ public class WorldContentTests : WorldScope
             Assert.NotNull(e.boss.Npc);
             Assert.Equal(BattleMode.Boss, e.boss.Npc!.npcBattleMode);
             Assert.NotNull(e.boss.Monster);
-            Assert.NotEmpty(e.monsterRequirementsForBoss);
-            Assert.All(e.monsterRequirementsForBoss, r => Assert.NotNull(r.GetComponent<MonsterController>()));
+            Assert.Equal(WorldBuilder.BossTeamSlots, e.monsterRequirementsForBoss.Count);
+            Assert.Contains(e.monsterRequirementsForBoss, r => r != null);
+            Assert.All(e.monsterRequirementsForBoss.Where(r => r != null), r => Assert.NotNull(r.GetComponent<MonsterController>()));
             Assert.NotEmpty(e.randomNpcs);
             Assert.All(e.randomOpponentSlots, slot =>
                 Assert.Contains(e.randomMonsters, m => m.GetComponent<MonsterController>()!.race == slot.race));

@@ -4,6 +4,7 @@ using App.Demos;
 using Engine.Core;
 using Engine.Logging;
 using Engine.Storage;
+using Engine.Timing;
 using Game.Tests.Framework;
 using Glimmerdale;
 using Orv;
@@ -13,8 +14,9 @@ using Torvix;
 namespace Game.Tests.Play;
 
 /// <summary>
-/// The game booted as the program boots it, headless on a fresh data folder with hand-driven clocks, and the main
-/// road played through the widgets by the same script the window drive plays.
+/// The game booted as the program boots it, headless on a fresh data folder with hand-driven clocks and the desktop
+/// services answering by policy, and the road of a new game played through the widgets (taps on the buttons, the
+/// direction keys played as a finger) by the same script the window drive plays.
 /// </summary>
 public sealed class PlaythroughTests : IDisposable
 {
@@ -36,17 +38,28 @@ public sealed class PlaythroughTests : IDisposable
         clock = new FakeClock();
     }
 
+    /// <summary>
+    /// Boots the game as the program does, headless at a fixed 1/60 s a frame, with the date following the frames from
+    /// the hand-held clock (so countdowns run with play) and the engine's random numbers seeded.
+    /// </summary>
     private void Boot()
     {
         Runtime.Reset(new HeadlessBackend());
-        clock.Install();
+        var start = clock.Utc;
+        Time.SetDateSource(() => start.AddSeconds(Time.RealtimeSinceStartup), clock.Offset);
         Engine.Mathx.Rand.Seed(20250330);
         GameBoot.Start(new HeadlessBackend(), GameBoot.Options(fixedFrames: true), () =>
         {
-            Road.HatchedSeedletOnLoad();
             FirstScene.Build();
         });
         Road.Install();
+    }
+
+    /// <summary>Quits the running game; the hand-held clock moves on by the time it ran.</summary>
+    private void Quit()
+    {
+        clock.Advance(Time.RealtimeSinceStartup);
+        Runtime.Quit();
     }
 
     /// <summary>Plays a road script to its end, one frame per step.</summary>
@@ -64,21 +77,25 @@ public sealed class PlaythroughTests : IDisposable
     private List<LogMessage> Failures() { lock (logged) return logged.Where(m => m.Level >= LogLevel.Error).ToList(); }
 
     [Fact]
-    public void The_main_road_is_played_to_a_win_and_claimed_and_a_second_boot_reads_what_it_earned()
+    public void A_new_game_collects_and_hatches_its_first_egg_wins_its_first_battle_and_a_second_boot_reads_what_it_earned()
     {
         Boot();
+        Assert.Empty(Profile.Monsters);
         var report = new Road.Report();
-        Play(Road.MainRoad(null, report));
+        Play(Road.NewGameRoad(null, report));
 
         Assert.True(report.Won);
         Assert.True(report.RewardCoins > 0);
         Assert.Equal(report.CoinsBefore + report.RewardCoins, Profile.LongCoin);
         Assert.IsType<State_Explore>(GameManager.CurrentState);
+        var pose = report.StoredPose!;
+        Assert.Equal(pose.CharacterPosition.X, Road.Player!.Transform.Position.X, 1);
+        Assert.Equal(pose.CharacterPosition.Z, Road.Player.Transform.Position.Z, 1);
         long coins = Profile.LongCoin;
-        Runtime.Quit();
+        Quit();
 
         Boot();
-        Play(Road.Until(Road.Exploring, "the second boot did not reach exploring"));
+        Play(Road.Until(() => GameManager.CurrentState is State_Explore && Road.Player != null, "the second boot did not reach exploring"));
         var result = Assert.Single(Profile.BattleResults);
         Assert.Equal((BattleMode.Campaign, true), (result.type, result.won));
         Assert.Equal(coins, Profile.LongCoin);
@@ -106,12 +123,14 @@ public sealed class PlaythroughTests : IDisposable
     private int deathsSeen;
 
     /// <summary>
-    /// The first trainer, made far stronger than the fresh Seedlet: the fall, the advertisement skipped (no reward, the
-    /// offer stays), the gems paid (the battle goes on), the second fall with the loss alone, and Continue.
+    /// A new game's first egg collected and hatched, then the first trainer, made far stronger than the fresh Seedlet:
+    /// the fall, the advertisement skipped (no reward, the offer stays), the gems paid (the battle goes on), the second
+    /// fall with the loss alone, and Continue.
     /// </summary>
     private IEnumerator LoseTheFirstBattle()
     {
-        yield return Road.Until(Road.Exploring, "the explore state did not open");
+        yield return Road.CollectFirstEgg();
+        yield return Road.HatchFirstEgg();
         NpcController? trainer = null;
         yield return Road.Until(() => (trainer = Road.FirstTrainer()) != null, "there is no trainer");
         trainer!.CurrentMonster!.SetupLevels(25, 25, 25);

@@ -110,6 +110,34 @@ public static class UiIcons
         return (p - (a + ab * t)).Length();
     }
 
+    /// <summary>A fat arrow head pointing up (the player on the map, the turn buttons).</summary>
+    public static Sprite Arrow => SpriteFactory.Shape("arrow", Size, p =>
+    {
+        // Two halves, each a convex quadrilateral from the tip down one side to the notch.
+        var left = Quad(p, new Vector2(0f, 0.92f), new Vector2(0f, -0.32f), new Vector2(-0.78f, -0.72f), new Vector2(-0.5f, -0.08f));
+        var right = Quad(new Vector2(-p.X, p.Y), new Vector2(0f, 0.92f), new Vector2(0f, -0.32f), new Vector2(-0.78f, -0.72f), new Vector2(-0.5f, -0.08f));
+        return MathF.Max(left, right);
+    });
+
+    /// <summary>A curved arrow turning to the left (mirror it for the right).</summary>
+    public static Sprite TurnLeft => SpriteFactory.Shape("turn-left", Size, p =>
+    {
+        var c = new Vector2(0.15f, -0.2f);
+        float ring = MathF.Abs((p - c).Length() - 0.55f) - 0.14f;
+        float arc = MathF.Max(ring, MathF.Max(-(p.Y - c.Y) - 0.05f, p.X - c.X - 0.75f));
+        float head = Quad(p, new Vector2(-0.92f, -0.05f), new Vector2(-0.4f, 0.5f), new Vector2(-0.4f, -0.05f), new Vector2(-0.4f, -0.55f));
+        return MathF.Max(Cover(arc), head);
+    });
+
+    /// <summary>A backpack (the monster inventory).</summary>
+    public static Sprite Backpack => SpriteFactory.Shape("backpack", Size, p =>
+    {
+        float body = RoundBox(p - new Vector2(0f, -0.12f), new Vector2(0.66f, 0.76f), 0.3f);
+        float pocket = RoundBox(p - new Vector2(0f, -0.42f), new Vector2(0.4f, 0.24f), 0.1f);
+        float handle = MathF.Max(MathF.Abs((p - new Vector2(0f, 0.66f)).Length() - 0.22f) - 0.07f, -p.Y + 0.66f);
+        return MathF.Max(Cover(body) * (1f - 0.45f * Cover(MathF.Abs(pocket) - 0.03f)), Cover(handle));
+    });
+
     /// <summary>Coverage of a pixel at signed distance <paramref name="d"/> (in icon units), softened over <paramref name="soft"/>.</summary>
     private static float Cover(float d, float soft = 0.025f) => Math.Clamp(0.5f - d / soft, 0f, 1f);
 

@@ -1,7 +1,7 @@
 // The battle road's screens, written in the interface kit:
 // - "States/State_Battle": the pause button and the counters along the top, the opponent's health bar under them,
-//   the big "3, 2, 1" in the middle until both sides start, the player's health bars (up to four, for a boss's team)
-//   stacked above the heal, magic and special buttons in the lower third;
+//   the big "3, 2, 1" in the middle until both sides start, the player's health bars (up to four, for a boss's team,
+//   two by two) above the heal, magic and special buttons in the lower third;
 // - "States/Popup_Prelose": the world slowed behind a dim cover; on the first fall "Fainted!" with the revive by an
 //   advertisement or for 5 gems and "No thanks"; on a later fall the plain loss with "Continue";
 // - "States/State_Win": "Victory!" over the arena with the counters, and the big "Claim" under the chest;
@@ -29,6 +29,7 @@ public static class BattleStateTemplates
     /// <summary>The most monsters a side brings (a boss asks for four).</summary>
     public const int PlayerBars = 4;
     public static readonly Vector2 BarSize = new(1000f, 126f);
+    public static readonly Vector2 TeamBarSize = new(490f, 126f);
     public const int BannersSortingOrder = 20;
 
     [Content]
@@ -58,10 +59,12 @@ public static class BattleStateTemplates
         count.Label("Number", "3", 200, InterfaceLook.Coin, bold: true).Stretch().Bind(out countDown.label);
         battle.countDownTimer = count.Object;
 
+        // The player's bars two by two above the action buttons: the first at the left, a boss team's others beside and above it.
         for (int i = 0; i < PlayerBars; i++)
         {
             var bar = HudPieces.BattleHealthbar(screen, "Player health " + (i + 1), InterfaceLook.Leaf)
-                .Place(Pin.Bottom, 0f, 430f + i * (BarSize.Y + 14f), BarSize.X, BarSize.Y).Transition(ShowHidePresets.RiseFromBelow).Hidden();
+                .Place(i % 2 == 0 ? Pin.BottomLeft : Pin.BottomRight, 40f, 430f + i / 2 * (TeamBarSize.Y + 14f), TeamBarSize.X, TeamBarSize.Y)
+                .Transition(ShowHidePresets.RiseFromBelow).Hidden();
             battle.playerHealthbars.Add(bar.Object.GetComponent<UiBattleHealthbar>()!);
         }
 
@@ -80,7 +83,7 @@ public static class BattleStateTemplates
         var screen = UiKit.Screen<Popup_Prelose>(out var popup);
         screen.Backdrop().Transition(ShowHidePresets.Fade);
 
-        var offer = screen.Panel("Revive", InterfaceLook.Paper).Place(Pin.Center, 0f, 40f, 900f, 1040f).Transition(ShowHidePresets.Pop)
+        var offer = screen.Panel("Revive", InterfaceLook.Paper).Place(Pin.Center, 0f, 40f, 900f, 960f).Transition(ShowHidePresets.Pop)
             .Bind(out popup.prelosePanel);
         offer.Text("Title", "prelose_title", 72, InterfaceLook.Danger, bold: true).Place(Pin.Top, 0f, 40f, 800f, 100f);
         offer.Text("Question", "prelose_question", 46, InterfaceLook.Ink).Place(Pin.Top, 0f, 160f, 780f, 150f);

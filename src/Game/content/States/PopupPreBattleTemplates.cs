@@ -117,8 +117,11 @@ public static class PopupPreBattleTemplates
 
     private static UiNode Hint(UiNode panel, string key, float fromTop)
     {
-        var hint = panel.Panel("Hint", InterfaceLook.Wing, 30).Place(Pin.Top, 0f, fromTop, 860f, 90f).Hidden();
-        hint.Text("Text", key, 40, Color.White, bold: true).Stretch(16f, 4f, 16f, 4f);
+        var hint = panel.Panel("Hint", InterfaceLook.Wing, 30).Place(Pin.Top, 0f, fromTop, 860f, 96f).Hidden();
+        var text = hint.Text("Text", key, 40, Color.White, bold: true).Stretch(16f, 4f, 16f, 4f).UiText!;
+        text.ResizeTextForBestFit = true;
+        text.ResizeTextMinSize = 30;
+        text.ResizeTextMaxSize = 40;
         return hint;
     }
 

@@ -83,6 +83,8 @@ public static class MonsterTemplates
 
         var events = root.AddComponent<MonsterControllerExtendedEvents>();
         events._OnDamaged.AddPersistentCall(animation, nameof(MonsterAnimation.PlayDamage));
+        // On the explore screen's map, enemies of the companion's race show as dots of their race's colour.
+        if (stage > 0) MapPieces.Marker(root, MapPieces.EnemyIconPath(race), showAtStart: false, priority: 2f);
         return root;
     }
 

@@ -156,6 +156,8 @@ public static class PlayerTemplates
         player.playerBattle = battle;
         player.showAgentPath = path;
         player.playerAnimation = animation;
+        // The red arrow that stands for the player on the explore screen's map.
+        MapPieces.Marker(root, MapPieces.PlayerIconPath, showAtStart: true, priority: 3f);
         return root;
     }
 }

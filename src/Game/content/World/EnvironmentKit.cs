@@ -306,6 +306,7 @@ public sealed class EnvironmentKit
         var front = Forward(yaw);
         chest.npcPoint = Point("Guard point", o.Transform, new Vector3(at.X, 0, at.Y) + front * 2.6f, yaw);
         chest.monsterPoint = Point("Guard monster point", o.Transform, new Vector3(at.X, 0, at.Y) + front * 2.2f + Right(yaw) * 1.4f, yaw);
+        MapPieces.Marker(o, MapPieces.ChestIconPath, showAtStart: true, isStatic: true, priority: 1.5f); // a gold bag on the map
         Keep(at, 4f);
         return chest;
     }
@@ -325,6 +326,7 @@ public sealed class EnvironmentKit
         chest.npcPoint = Point("Guard point", o.Transform, new Vector3(at.X, 0, at.Y) + front * 2.6f, yaw);
         chest.monsterPoint = Point("Guard monster point", o.Transform, new Vector3(at.X, 0, at.Y) + front * 2.2f + Right(yaw) * 1.4f, yaw);
         Piece(o.Transform, "Gilding", mesh => WorldShapes.Gilding(mesh, Vector3.Zero));
+        MapPieces.Marker(o, MapPieces.ChestIconPath, showAtStart: true, isStatic: true, priority: 1.5f); // a gold bag on the map
         Keep(at, 4f);
         return chest;
     }

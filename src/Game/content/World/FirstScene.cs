@@ -12,7 +12,7 @@ namespace Glimmerdale;
 
 public static class FirstScene
 {
-    public static readonly Color Sky = Color.FromHex("#A9D8F5");
+    public static readonly Color Sky = CameraRig.Sky;
 
     public static void Build()
     {
@@ -29,29 +29,6 @@ public static class FirstScene
         new SceneObject(nameof(Game)).AddComponent<Game>();
     }
 
-    /// <summary>The main camera with its blender, and the third-person explore camera.</summary>
-    public static CameraController BuildRig()
-    {
-        var rigObject = new SceneObject("Camera rig");
-        rigObject.SetActive(false);
-        var rig = rigObject.AddComponent<CameraController>();
-        var main = new SceneObject("Main Camera", rigObject.Transform) { Tag = "MainCamera" };
-        var camera = main.AddComponent<Camera>();
-        camera.FieldOfView = 60f;
-        camera.FarClip = 110f;
-        camera.Background = Sky;
-        main.AddComponent<CameraBrain>().DefaultBlendTime = 1f;
-        main.Transform.Position = WorldBuilder.CentreOf(0) + new Vector3(-31f, 7.5f, -5f);
-        main.Transform.LookAt(WorldBuilder.CentreOf(0) + new Vector3(-10f, 0f, 3f));
-
-        var third = new SceneObject("Third person camera", rigObject.Transform).AddComponent<VirtualCamera>();
-        third.FollowOffset = new Vector3(0f, 5.2f, -8.4f);
-        third.LookAtOffset = new Vector3(0f, 1.2f, 0f);
-        third.FieldOfView = 60f;
-        third.Damping = 0.25f;
-        third.Priority = 0;
-        rig.playerThirdPersonCamera = third;
-        rigObject.SetActive(true);
-        return rig;
-    }
+    /// <summary>The camera rig (and the map camera beside it).</summary>
+    public static CameraController BuildRig() => CameraRig.Build();
 }

@@ -104,6 +104,8 @@ public static class WorldBuilder
             monsterSpeedLevel = plan.BossSpeed,
         };
         foreach (int type in plan.BossRequirementTypes) Add(environment.monsterRequirementsForBoss, EnvironmentKit.Monster(MonsterTemplates.PathOf(type, 1)));
+        // The boss popup has four team slots; the entries the plan does not fill stay empty.
+        while (environment.monsterRequirementsForBoss.Count < BossTeamSlots) environment.monsterRequirementsForBoss.Add(null!);
         foreach (var s in plan.Scripted)
             environment.fixedOpponentQueue.Add(new TutorialOpponentModel
             {
@@ -116,6 +118,9 @@ public static class WorldBuilder
         environment.tutorialOpponentQueueWindow = 1;
         environment.tutorialOpponentQueueIndexLoopStart = plan.Scripted.Length > 0 ? 0 : -1;
     }
+
+    /// <summary>Entries of a boss's requirement list (the popup's team slots).</summary>
+    public const int BossTeamSlots = 4;
 
     private static void Add(List<SceneObject> into, SceneObject? template)
     {

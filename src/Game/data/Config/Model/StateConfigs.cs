@@ -40,6 +40,8 @@ public class BattleStateConfig
     public float monsterSpeed = 9f;
     /// <summary>Gems of the revive in the pre-lose popup.</summary>
     public int reviveGemCost = 5;
+    /// <summary>The opponent the console's test-opponent command spawns.</summary>
+    public OpponentModel testOpponentMonster = new();
 }
 
 /// <summary>Delays around a won battle.</summary>
