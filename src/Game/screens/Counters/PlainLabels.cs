@@ -78,20 +78,15 @@ public static class PlayInfoStatText
     }
 }
 
-/// <summary>Shows one play-session number once when it starts.</summary>
-public class UiPlayInfoResourcePresenter : Behaviour
+/// <summary>The label both play-session stat presenters share: the number is shown once when it starts.</summary>
+public abstract class UiPlayInfoStatLabelBase : Behaviour
 {
-    public enum StatType
-    {
-        StartScore = 0, GrabbedScore = 1, AvailableScore = 2, StartGems = 3, GrabbedGems = 4, AvailableGems = 5,
-        StartCoins = 6, GrabbedCoins = 7, AvailableCoins = 8, StartKeys = 9, GrabbedKeys = 10, AvailableKeys = 11,
-        TotalScore = 12, TotalGems = 13, TotalCoins = 14, TotalKeys = 15,
-    }
-
     [NonSerialized] public Action? onUpdateLable;
-    public StatType statType = StatType.TotalScore;
     [Optional] public Text? lable;
     public bool updateAtStart = true;
+
+    /// <summary>The number shown, as its stat index.</summary>
+    protected abstract int Stat { get; }
 
     protected override void Awake() => lable ??= GetComponent<Text>();
 
@@ -102,13 +97,13 @@ public class UiPlayInfoResourcePresenter : Behaviour
 
     public void UpdateLable()
     {
-        if (lable != null) lable.Value = PlayInfoStatText.Of((int)statType);
+        if (lable != null) lable.Value = PlayInfoStatText.Of(Stat);
         onUpdateLable?.Invoke();
     }
 }
 
-/// <summary>The twin of <see cref="UiPlayInfoResourcePresenter"/>.</summary>
-public class UiPlayInfoStatPresenter : Behaviour
+/// <summary>Shows one play-session number once when it starts.</summary>
+public class UiPlayInfoResourcePresenter : UiPlayInfoStatLabelBase
 {
     public enum StatType
     {
@@ -117,23 +112,24 @@ public class UiPlayInfoStatPresenter : Behaviour
         TotalScore = 12, TotalGems = 13, TotalCoins = 14, TotalKeys = 15,
     }
 
-    [NonSerialized] public Action? onUpdateLable;
     public StatType statType = StatType.TotalScore;
-    [Optional] public Text? lable;
-    public bool updateAtStart = true;
 
-    protected override void Awake() => lable ??= GetComponent<Text>();
+    protected override int Stat => (int)statType;
+}
 
-    protected override void Start()
+/// <summary>The twin of <see cref="UiPlayInfoResourcePresenter"/>.</summary>
+public class UiPlayInfoStatPresenter : UiPlayInfoStatLabelBase
+{
+    public enum StatType
     {
-        if (updateAtStart) UpdateLable();
+        StartScore = 0, GrabbedScore = 1, AvailableScore = 2, StartGems = 3, GrabbedGems = 4, AvailableGems = 5,
+        StartCoins = 6, GrabbedCoins = 7, AvailableCoins = 8, StartKeys = 9, GrabbedKeys = 10, AvailableKeys = 11,
+        TotalScore = 12, TotalGems = 13, TotalCoins = 14, TotalKeys = 15,
     }
 
-    public void UpdateLable()
-    {
-        if (lable != null) lable.Value = PlayInfoStatText.Of((int)statType);
-        onUpdateLable?.Invoke();
-    }
+    public StatType statType = StatType.TotalScore;
+
+    protected override int Stat => (int)statType;
 }
 
 /// <summary>Shows the session level number through the label's template text as its format ({0}).</summary>
